@@ -1,0 +1,166 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Shopfloor.Engine;
+
+public sealed partial class World
+{
+    static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> HookCache = new();
+
+    readonly List<Component> _startQueue = new();
+    readonly UpdateList _updates = new();
+    readonly UpdateList _lateUpdates = new();
+
+    /// <summary>Components in the per-frame update list (for tests and the debug view).</summary>
+    public int UpdatingCount => _updates.Count;
+
+    static (bool Update, bool LateUpdate) HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool update = t.GetMethod(nameof(Component.OnUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        bool late = t.GetMethod(nameof(Component.OnLateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        return (update, late);
+    });
+
+    void RegisterUpdates(Component c)
+    {
+        (bool update, bool late) = HooksOf(c.GetType());
+        c.WantsUpdate = true;
+        if (update)
+            _updates.Add(c);
+        if (late)
+            _lateUpdates.Add(c);
+    }
+
+    void UnregisterUpdates(Component c)
+    {
+        c.WantsUpdate = false;
+        _updates.MarkDirty();
+        _lateUpdates.MarkDirty();
+    }
+
+    void RunPendingStarts()
+    {
+        // Only what was queued before this pass starts now; components made by a first-update
+        // hook get theirs on the next frame.
+        int count = _startQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _startQueue[i];
+            c.InStartQueue = false;
+            if (c.HasStarted || !c.IsActiveAndEnabled)
+                continue;
+            c.HasStarted = true;
+            try
+            {
+                c.OnStart();
+            }
+            catch (Exception ex)
+            {
+                Log.LogException(ex, c);
+            }
+        }
+        _startQueue.RemoveRange(0, count);
+    }
+
+    void RunUpdates()
+    {
+        List<Component> list = _updates.Prepare();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (!c.WantsUpdate || !c.HasStarted || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                c.OnUpdate();
+            }
+            catch (Exception ex)
+            {
+                Log.LogException(ex, c);
+            }
+        }
+    }
+
+    void RunLateUpdates()
+    {
+        List<Component> list = _lateUpdates.Prepare();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (!c.WantsUpdate || !c.HasStarted || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                c.OnLateUpdate();
+            }
+            catch (Exception ex)
+            {
+                Log.LogException(ex, c);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Components in update order (creation sequence). Additions wait in a side list and removals
+    /// are compacted before the next pass, so a pass never sees the list change under it.
+    /// </summary>
+    sealed class UpdateList
+    {
+        readonly List<Component> _items = new();
+        readonly List<Component> _added = new();
+        readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+        readonly Predicate<Component> _isGone;
+        readonly Comparison<Component> _bySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+        bool _dirty;
+
+        public UpdateList()
+        {
+            _isGone = c =>
+            {
+                if (c.WantsUpdate && c.State != ComponentState.Destroyed)
+                    return false;
+                _members.Remove(c);
+                return true;
+            };
+        }
+
+        public int Count => _items.Count + _added.Count;
+
+        public void Add(Component c)
+        {
+            if (_members.Add(c))
+                _added.Add(c);
+        }
+
+        public void MarkDirty() => _dirty = true;
+
+        public List<Component> Prepare()
+        {
+            if (_added.Count > 0)
+            {
+                bool inOrder = _items.Count == 0 || _added[0].Sequence > _items[^1].Sequence;
+                _items.AddRange(_added);
+                _added.Clear();
+                if (!inOrder || !IsSorted())
+                    _items.Sort(_bySequence);
+            }
+            if (_dirty)
+            {
+                _dirty = false;
+                _items.RemoveAll(_isGone);
+            }
+            return _items;
+        }
+
+        bool IsSorted()
+        {
+            for (int i = 1; i < _items.Count; i++)
+            {
+                if (_items[i - 1].Sequence > _items[i].Sequence)
+                    return false;
+            }
+            return true;
+        }
+    }
+}
