@@ -29,7 +29,6 @@ public sealed partial class World
         Application = new ApplicationState();
         Scene = new SceneManager(this);
         Routines = new RoutineScheduler(this);
-        InitializeSystems();
         _current = this;
     }
 
@@ -101,8 +100,8 @@ public sealed partial class World
         Settings.Tick(Time.RealTimeAsDouble);
     }
 
-    partial void InitializeSystems();
-
+    // Each engine system steps itself through one of these, implemented in its own partial file
+    // (World.Physics.cs, World.Tweens.cs, ...), so the frame order stays written in one place.
     partial void StepInput();
 
     partial void StepPhysics();
@@ -113,7 +112,8 @@ public sealed partial class World
 
     partial void StepAudio(float deltaTime);
 
-    partial void OnDestroyingObject(GameObject gameObject);
+    /// <summary>Raised for every object of a destroyed tree, before its components' destroy hooks.</summary>
+    public event Action<GameObject>? ObjectDestroying;
 
     // ---- Building and copying -------------------------------------------------------------
 
@@ -454,7 +454,7 @@ public sealed partial class World
     {
         if (gameObject.IsDestroyed)
             return;
-        OnDestroyingObject(gameObject);
+        ObjectDestroying?.Invoke(gameObject);
         List<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
