@@ -1,0 +1,23 @@
+namespace Shopfloor.Customers;
+
+/// <summary>A dog walking its route through the level.</summary>
+public sealed class DogController : Component
+{
+    public RoutePath? routePath;
+    public int endOfPathInstruction;
+    public float speed = 5f;
+    public IntPair spawnRate = new(5, 10);
+    public Transform? itemHoldPosition;
+    float _distanceTravelled;
+
+    public float DistanceTravelled => _distanceTravelled;
+
+    protected override void OnUpdate()
+    {
+        if (routePath is null)
+            return;
+        _distanceTravelled += speed * Time.DeltaTime;
+        Transform.SetPositionAndRotation(routePath.GetPointAtDistance(_distanceTravelled, endOfPathInstruction),
+            routePath.GetRotationAtDistance(_distanceTravelled, endOfPathInstruction));
+    }
+}

@@ -1,0 +1,135 @@
+namespace Shopfloor.Data;
+
+public static partial class ContentValidator
+{
+    sealed record Named(string Path, SectionKind? Kind);
+
+    static void CheckLevel(string file, LevelDesign level, ProductCatalogue catalogue, List<ContentError> errors)
+    {
+        void Error(string at, string problem) => errors.Add(new ContentError(file, at, problem));
+
+        var names = new Dictionary<string, Named>(StringComparer.Ordinal);
+        var saveKeys = new Dictionary<string, string>(StringComparer.Ordinal);
+        void Claim(string name, string key, string at, SectionKind? kind)
+        {
+            if (!names.TryAdd(name, new Named(at, kind)))
+                Error(at + ".name", $"name \"{name}\" is already used at {names[name].Path}");
+            if (string.IsNullOrWhiteSpace(key))
+                Error(at + ".saveKey", "a save key must not be empty");
+            else if (!saveKeys.TryAdd(key, at))
+                Error(at + ".saveKey", $"save key \"{key}\" is already used at {saveKeys[key]}");
+        }
+
+        for (int g = 0; g < level.groups.Count; g++)
+        {
+            LevelDesign.GroupDesign group = level.groups[g];
+            Claim(group.name, group.saveKey, $"$.groups[{g}]", null);
+            for (int s = 0; s < group.sections.Count; s++)
+                Claim(group.sections[s].name, group.sections[s].saveKey, $"$.groups[{g}].sections[{s}]", group.sections[s].kind);
+        }
+
+        var sold = new HashSet<CollectableItemType>();
+        for (int i = 0; i < level.stackableItems.Count; i++)
+        {
+            CollectableItemSubType variant = level.stackableItems[i];
+            if (catalogue.Find(variant) is null)
+                Error($"$.stackableItems[{i}]", $"{variant} is not in the product catalogue");
+            else
+                sold.Add(variant.GetCategoryType());
+        }
+
+        CheckReference(level.showroomGroup, "$.showroomGroup", null, names, Error, group: true);
+        CheckReference(level.exitGroup, "$.exitGroup", null, names, Error, group: true);
+        CheckReference(level.buySection, "$.buySection", SectionKind.BuyCheckout, names, Error, group: false);
+        CheckReference(level.sellSection, "$.sellSection", SectionKind.SellCheckout, names, Error, group: false);
+        if (level.spawner.spawnPoints.Count == 0)
+            Error("$.spawner.spawnPoints", "customers need at least one spawn point");
+        if (level.spawner.spawnInterval <= 0f)
+            Error("$.spawner.spawnInterval", "the spawn interval must be positive");
+
+        for (int g = 0; g < level.groups.Count; g++)
+        {
+            LevelDesign.GroupDesign group = level.groups[g];
+            string at = $"$.groups[{g}]";
+            for (int n = 0; n < group.nextGroups.Count; n++)
+                CheckReference(group.nextGroups[n], $"{at}.nextGroups[{n}]", null, names, Error, group: true);
+            CheckEvents(group.upgradeEventHolders, at, names, Error);
+            for (int s = 0; s < group.sections.Count; s++)
+                CheckSection(group.sections[s], $"{at}.sections[{s}]", sold, names, Error);
+        }
+    }
+
+    static void CheckSection(LevelDesign.SectionDesign section, string at, HashSet<CollectableItemType> sold,
+        Dictionary<string, Named> names, Action<string, string> error)
+    {
+        CheckEvents(section.upgradeEventHolders, at, names, error);
+        if (section.operationTime <= 0f)
+            error(at + ".operationTime", "the operation time must be positive");
+        if (section.kind != SectionKind.Exit && section.room is null)
+            error(at + ".room", $"a {section.kind} section needs room data");
+        switch (section.kind)
+        {
+            case SectionKind.Stand:
+                if (section.itemType == CollectableItemType.None)
+                    error(at + ".itemType", "a stand must sell a product family");
+                else if (!sold.Contains(section.itemType))
+                    error(at + ".itemType", $"no product of the family {section.itemType} is among the level's stackableItems");
+                if (section.stand is null)
+                    error(at + ".stand", "a stand section needs its shelf");
+                else if (section.stand.slots.Count == 0)
+                    error(at + ".stand.slots", "a shelf needs at least one slot");
+                break;
+            case SectionKind.BuyCheckout:
+            case SectionKind.SellCheckout:
+                if (section.line is { Count: < 1 })
+                    error(at + ".line", "line length 0 is below 1");
+                break;
+            case SectionKind.Exit:
+                if (section.door is { doors.Count: 0 })
+                    error(at + ".door.doors", "a door needs at least one leaf");
+                break;
+        }
+    }
+
+    static void CheckEvents(IReadOnlyList<LevelDesign.EventHolderDesign> holders, string at, Dictionary<string, Named> names, Action<string, string> error)
+    {
+        for (int h = 0; h < holders.Count; h++)
+        {
+            for (int e = 0; e < holders[h].nextEvents.Count; e++)
+            {
+                LevelDesign.EventDesign ev = holders[h].nextEvents[e];
+                string where = $"{at}.upgradeEventHolders[{h}].nextEvents[{e}]";
+                if (!Operations.Contains(ev.call))
+                {
+                    error(where + ".call", $"unknown operation \"{ev.call}\"; use one of {string.Join(", ", Operations)}");
+                    continue;
+                }
+                if (!names.TryGetValue(ev.target, out Named? target))
+                {
+                    error(where + ".target", $"no section or group is named \"{ev.target}\"");
+                    continue;
+                }
+                bool fits = ev.call switch
+                {
+                    "PurchaseStaff" => target.Kind is SectionKind.BuyCheckout or SectionKind.SellCheckout,
+                    "RequestReview" => target.Kind is SectionKind.Stand,
+                    _ => true,
+                };
+                if (!fits)
+                    error(where + ".call", $"\"{ev.target}\" has no operation {ev.call}");
+            }
+        }
+    }
+
+    static void CheckReference(string name, string at, SectionKind? kind, Dictionary<string, Named> names, Action<string, string> error, bool group)
+    {
+        if (!names.TryGetValue(name, out Named? found))
+            error(at, $"no {(group ? "group" : "section")} is named \"{name}\"");
+        else if (group && found.Kind is not null)
+            error(at, $"\"{name}\" is a section, not a group");
+        else if (!group && found.Kind is null)
+            error(at, $"\"{name}\" is a group, not a section");
+        else if (kind is not null && found.Kind != kind)
+            error(at, $"\"{name}\" is a {found.Kind} section, not a {kind}");
+    }
+}

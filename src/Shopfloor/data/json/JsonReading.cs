@@ -1,0 +1,96 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+
+namespace Shopfloor.Data.Json;
+
+/// <summary>
+/// Strict reading of one content file: unknown fields, missing required fields, nulls where a value
+/// is needed and values of the wrong kind are errors that name the file and the place inside it.
+/// </summary>
+static partial class JsonReading
+{
+    public static JsonSerializerOptions Options(TemplateRegistry registry, IReadOnlyDictionary<string, RoomData>? rooms = null,
+        IReadOnlyDictionary<string, SectionControllerData>? decorations = null)
+    {
+        var options = new JsonSerializerOptions
+        {
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            PropertyNameCaseInsensitive = false,
+        };
+        options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new Vector3Converter());
+        options.Converters.Add(new Vector2Converter());
+        options.Converters.Add(new QuaternionConverter());
+        options.Converters.Add(new IntPairConverter());
+        options.Converters.Add(new MaterialConverter());
+        options.Converters.Add(new TemplateConverter(registry));
+        options.Converters.Add(new SpriteConverter(registry));
+        if (rooms is not null)
+            options.Converters.Add(new NamedAssetConverter<RoomData>(rooms, "room data file"));
+        if (decorations is not null)
+            options.Converters.Add(new NamedAssetConverter<SectionControllerData>(decorations, "decoration file"));
+        return options;
+    }
+
+    /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; on failure adds one error and returns null.</summary>
+    public static T? Read<T>(string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new ContentError(displayName, "$", ex is FileNotFoundException or DirectoryNotFoundException ? "file not found" : ex.Message));
+            return null;
+        }
+        try
+        {
+            T? value = JsonSerializer.Deserialize<T>(text, options);
+            if (value is null)
+                errors.Add(new ContentError(displayName, "$", "the file holds null instead of an object"));
+            return value;
+        }
+        catch (JsonException ex)
+        {
+            errors.Add(new ContentError(displayName, ex.Path ?? "$", Describe(ex)));
+            return null;
+        }
+    }
+
+    static string Describe(JsonException ex)
+    {
+        string message = ex.Message;
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0)
+            message = message[..cut];
+        Match m = UnknownField().Match(message);
+        if (m.Success)
+            message = $"unknown field \"{m.Groups[1].Value}\"";
+        else if ((m = MissingFields().Match(message)).Success)
+            message = $"missing required field(s) {m.Groups[1].Value}";
+        else if ((m = BadValue().Match(message)).Success)
+            message = $"not a valid {Short(m.Groups[1].Value)}";
+        else if (message.Contains("'null'", StringComparison.Ordinal) || message.Contains("null value", StringComparison.OrdinalIgnoreCase))
+            message = "a value is needed here, not null";
+        string where = ex.LineNumber is long line ? $" (line {line + 1})" : "";
+        return message.TrimEnd('.') + where;
+    }
+
+    static string Short(string typeName) => typeName[(typeName.LastIndexOf('.') + 1)..].Replace('+', '.');
+
+    [GeneratedRegex("The JSON property '([^']*)' could not be mapped")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex("missing required properties including: (.*)$")]
+    private static partial Regex MissingFields();
+
+    [GeneratedRegex("The JSON value could not be converted to ([^ .]+(?:\\.[^ .]+)*)")]
+    private static partial Regex BadValue();
+}

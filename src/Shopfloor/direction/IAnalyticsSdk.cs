@@ -1,0 +1,9 @@
+namespace Shopfloor.Direction;
+
+/// <summary>The analytics service: progression events only.</summary>
+public interface IAnalyticsSdk
+{
+    void Initialize();
+
+    void ProgressionEvent(ProgressionStatus status, string progression);
+}

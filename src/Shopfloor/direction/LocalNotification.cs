@@ -1,0 +1,3 @@
+namespace Shopfloor.Direction;
+
+public sealed record LocalNotification(string Title, string Text, DateTime FireTime);

@@ -1,0 +1,3 @@
+namespace Shopfloor.Direction;
+
+public sealed record NotificationChannel(string Id, string Name, string Description, int Importance);

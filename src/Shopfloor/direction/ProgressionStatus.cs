@@ -1,0 +1,8 @@
+namespace Shopfloor.Direction;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

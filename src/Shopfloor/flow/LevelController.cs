@@ -1,0 +1,35 @@
+namespace Shopfloor.Flow;
+
+/// <summary>The root of a level's live copy: its spawner, special sections and groups, and the products sold there.</summary>
+public sealed class LevelController : Component
+{
+    public AIManager? aiManager;
+    public SectionBase? sellSection;
+    public SectionBase? buySection;
+    public SectionController? showroomSectionController;
+    public SectionController? exitSectionController;
+    public List<ProductData> stackableItems = new();
+    List<StandSection> _allStandSections = new();
+
+    public IReadOnlyList<StandSection> AllStandSections => _allStandSections;
+
+    public LevelController Initialize()
+    {
+        aiManager?.Initialize(this);
+        _allStandSections = GameObject.GetComponentsInChildren<StandSection>();
+        return this;
+    }
+
+    public bool AllSectionsUnlocked
+    {
+        get
+        {
+            for (int i = 0; i < _allStandSections.Count; i++)
+            {
+                if (!_allStandSections[i].HasUnlocked)
+                    return false;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+namespace Shopfloor.Helpers;
+
+/// <summary>One pool of reusable objects per template, found by the exact class of the pooled component.</summary>
+public sealed class ObjectPoolingManager : Component
+{
+    [Serializable]
+    public sealed class PoolObject
+    {
+        Type? _objectType;
+        public int defaultSize = 10;
+        public int maxPoolSize = 100;
+        public GameObject? poolObject;
+        ObjectPool? _pool;
+
+        public Type? ObjectType
+        {
+            get
+            {
+                if (!poolObject.Exists())
+                    return null;
+                return _objectType ??= poolObject.GetComponent<IPoolable>()?.GetType();
+            }
+        }
+
+        public ObjectPool Pool => _pool ??= new ObjectPool(CreateItem, OnTake, OnReturn, OnDestroy, true, defaultSize, maxPoolSize);
+
+        public string TypeName => ObjectType?.Name ?? "Null";
+
+        public int ActiveCount => _pool?.CountActive ?? -1;
+
+        public int InactiveCount => _pool?.CountInactive ?? -1;
+
+        IPoolable? CreateItem()
+        {
+            if (!poolObject.Exists())
+                return null;
+            GameObject copy = poolObject.World.Instantiate(poolObject, _transform);
+            IPoolable? poolable = copy.GetComponent<IPoolable>();
+            if (poolable is null)
+                LogManager.LogError("Pool Object does not contain IPooling interface", copy);
+            return poolable;
+        }
+
+        void OnTake(IPoolable item)
+        {
+            item.GameObject.SetActive(true);
+            item.OnTakeFromPool(Pool);
+        }
+
+        static void OnReturn(IPoolable item)
+        {
+            item.GameObject.SetActive(false);
+            item.OnReturnToPool();
+        }
+
+        static void OnDestroy(IPoolable item) => item.OnDestroyPoolObject();
+    }
+
+    public List<PoolObject> poolObjects = new();
+
+    static Transform? _transform;
+
+    static ObjectPoolingManager()
+    {
+        StaticState.Register(static () => _transform = null);
+    }
+
+    public ObjectPoolingManager Initialize()
+    {
+        _transform = Transform;
+        return this;
+    }
+
+    public T? GetItem<T>() where T : class, IPoolable
+    {
+        PoolObject? entry = Find(typeof(T));
+        return entry?.Pool.Get() as T;
+    }
+
+    public void Release<T>(T poolable) where T : class, IPoolable
+    {
+        Find(typeof(T))?.Pool.Release(poolable);
+    }
+
+    PoolObject? Find(Type type)
+    {
+        for (int i = 0; i < poolObjects.Count; i++)
+        {
+            if (poolObjects[i].ObjectType == type)
+                return poolObjects[i];
+        }
+        return null;
+    }
+}

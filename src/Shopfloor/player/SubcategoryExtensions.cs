@@ -1,0 +1,22 @@
+using System.Reflection;
+
+namespace Shopfloor.Player;
+
+public static class SubcategoryExtensions
+{
+    // Read once from the variants' declarations, so a lookup is a dictionary hit.
+    static readonly Dictionary<CollectableItemSubType, CollectableItemType> Families = typeof(CollectableItemSubType)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .ToDictionary(f => (CollectableItemSubType)f.GetValue(null)!, f => f.GetCustomAttribute<SubcategoryOfAttribute>()!.Category);
+
+    public static CollectableItemType GetCategoryType(this CollectableItemSubType subType)
+    {
+        if (!Families.TryGetValue(subType, out CollectableItemType family))
+            throw new ArgumentException("Subcategory " + ((int)subType).ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no category.", nameof(subType));
+        return family;
+    }
+
+    public static bool IsSubcategoryOf(this CollectableItemSubType sub, CollectableItemType cat) => sub.GetCategoryType() == cat;
+
+    public static IReadOnlyCollection<CollectableItemSubType> AllVariants => Families.Keys;
+}

@@ -1,0 +1,23 @@
+namespace Shopfloor.Store;
+
+/// <summary>Where customers leave: it hands out exit points and removes everyone who walks into it.</summary>
+public sealed class ExitSection : SectionBase
+{
+    public List<Transform> positions = new();
+
+    public override SectionBase Initialize(SectionController sectionController)
+    {
+        positions = new List<Transform>();
+        Collect(Transform);
+        return this;
+    }
+
+    void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        positions.Add(t);
+        for (int i = 0; i < t.ChildCount; i++)
+            Collect(t.GetChild(i));
+    }
+}

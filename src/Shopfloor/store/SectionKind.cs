@@ -1,0 +1,11 @@
+namespace Shopfloor.Store;
+
+/// <summary>What a section in a level file is built as.</summary>
+public enum SectionKind
+{
+    Plain,
+    Stand,
+    BuyCheckout,
+    SellCheckout,
+    Exit,
+}

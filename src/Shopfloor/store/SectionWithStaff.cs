@@ -1,0 +1,32 @@
+namespace Shopfloor.Store;
+
+/// <summary>A section served through an operating area, first by the player, later by hired staff.</summary>
+public class SectionWithStaff : SectionBase
+{
+    public const string StaffSuffix = "Staff";
+
+    public bool HasStaff
+    {
+        get => Store.GetInt(Key(StaffSuffix), 0) == 1;
+        set => Store.SetInt(Key(StaffSuffix), value ? 1 : 0);
+    }
+
+    public override SectionBase Initialize(SectionController sectionController)
+    {
+        base.Initialize(sectionController);
+        if (HasStaff)
+            ActivateStaff();
+        return this;
+    }
+
+    public void PurchaseStaff()
+    {
+        HasStaff = true;
+        ActivateStaff();
+    }
+
+    public virtual void ActivateStaff()
+    {
+        roomData?.ActivateStaff(Transform);
+    }
+}
