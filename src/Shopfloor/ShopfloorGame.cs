@@ -1,0 +1,45 @@
+using Shopfloor.Engine.Settings;
+
+namespace Shopfloor;
+
+/// <summary>
+/// What the application calls: load and check the content, register the game scene, check content
+/// alone for --validate, and clear the stored progress for --reset.
+/// </summary>
+public static class ShopfloorGame
+{
+    public const int GameSceneIndex = 0;
+
+    /// <summary>
+    /// Loads and checks every content file, then registers the game scene under <see cref="GameSceneIndex"/>.
+    /// On any error nothing is registered; the errors are logged and returned, and the caller stops.
+    /// </summary>
+    public static IReadOnlyList<ContentError> Register(World world, string? contentDir = null, string? profileFolder = null, TemplateRegistry? templates = null)
+    {
+        world.MakeCurrent();
+        (GameContent? content, IReadOnlyList<ContentError> errors) = ContentLoader.Load(contentDir ?? ContentFiles.DefaultFolder(), templates ?? CreateTemplates());
+        if (content is null)
+        {
+            foreach (ContentError error in errors)
+                world.Log.Log(Engine.Logging.LogType.Error, (object)error.ToString());
+            return errors;
+        }
+        GameServices.UseLocalServices(profileFolder);
+        world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content));
+        return Array.Empty<ContentError>();
+    }
+
+    /// <summary>Checks every content file of the folder and builds nothing.</summary>
+    public static IReadOnlyList<ContentError> Validate(string? contentDir = null, TemplateRegistry? templates = null) =>
+        ContentLoader.Load(contentDir ?? ContentFiles.DefaultFolder(), templates ?? CreateTemplates()).Errors;
+
+    /// <summary>Forgets all stored progress and settings.</summary>
+    public static void Reset(ISettingsStore store)
+    {
+        store.DeleteAll();
+        store.Flush();
+    }
+
+    /// <summary>The names content may use, each with its look.</summary>
+    public static TemplateRegistry CreateTemplates() => TemplateRegistry.CreateDefault();
+}

@@ -1,0 +1,55 @@
+namespace Shopfloor.Flow;
+
+/// <summary>Builds the game scene: the app manager, and the game manager with its child managers and interface root.</summary>
+public static class GameScene
+{
+    public static void Build(World world, GameContent content)
+    {
+        var app = new GameObject(world, "App Manager");
+        app.AddComponent<AppManager>();
+
+        var root = new GameObject(world, "Game Manager");
+        GameManager manager = root.AddComponent<GameManager>();
+        manager.gameSettingsData = content.settings;
+        manager.gameResources = content.gameResources;
+
+        new GameObject(world, "Object Pools", root.Transform).AddComponent<ObjectPoolingManager>();
+
+        LevelManager levels = new GameObject(world, "Level Manager", root.Transform).AddComponent<LevelManager>();
+        for (int i = 0; i < content.levels.Count; i++)
+        {
+            string id = content.levelTable.levels[i].levelId;
+            levels.levels.Add(new LevelData(id, null, LevelBuilder.CreateTemplate(id, content.levels[i], content.catalogue)));
+        }
+
+        BuildInterface(world, root.Transform);
+
+        new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;
+    }
+
+    static void BuildInterface(World world, Transform parent)
+    {
+        var canvas = new GameObject(world, "Interface", parent);
+        UIManager ui = canvas.AddComponent<UIManager>();
+        ui.mainMenu = Screen<UIMainMenu>(world, canvas.Transform, "Main Menu");
+        ui.gamePlay = Screen<UIGamePlay>(world, canvas.Transform, "Gameplay");
+        ui.levelEnd = Screen<UILevelEnd>(world, canvas.Transform, "Level End");
+        ui.levelEnd.successPanel = Panel(world, ui.levelEnd.Transform, "Success Panel");
+        ui.levelEnd.failPanel = Panel(world, ui.levelEnd.Transform, "Fail Panel");
+        ui.overlay = Screen<UIOverlay>(world, canvas.Transform, "Overlay");
+        ui.flyingCurrency = Screen<UIFlyingCurrency>(world, canvas.Transform, "Flying Currency");
+        ui.mainMenu.GameObject.SetActive(false);
+        ui.gamePlay.GameObject.SetActive(false);
+        ui.levelEnd.GameObject.SetActive(false);
+    }
+
+    static T Screen<T>(World world, Transform parent, string name) where T : Component, new() =>
+        new GameObject(world, name, parent).AddComponent<T>();
+
+    static GameObject Panel(World world, Transform parent, string name)
+    {
+        var panel = new GameObject(world, name, parent);
+        panel.SetActive(false);
+        return panel;
+    }
+}

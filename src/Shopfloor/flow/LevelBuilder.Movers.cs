@@ -1,0 +1,102 @@
+namespace Shopfloor.Flow;
+
+public sealed partial class LevelBuilder
+{
+    void BuildSpawner(AIManager spawner, Transform root)
+    {
+        spawner.aiAgentTemplate = _design.spawner.aiAgentTemplate;
+        spawner.spawnInterval = _design.spawner.spawnInterval;
+        var points = new GameObject(_world, "AI Spawn Points", root);
+        for (int i = 0; i < _design.spawner.spawnPoints.Count; i++)
+        {
+            var point = new GameObject(_world, "Spawn Point #" + i, points.Transform);
+            point.Transform.Position = _design.spawner.spawnPoints[i];
+        }
+        spawner.aiSpawnPoint = points.Transform;
+        var start = new GameObject(_world, "Player Start", root);
+        start.Transform.Position = _design.playerStart;
+    }
+
+    void BuildMovers(Transform root)
+    {
+        var traffic = new GameObject(_world, "Traffic", root);
+        for (int i = 0; i < _design.cars.Count; i++)
+            BuildCar(_design.cars[i], traffic.Transform, i);
+        for (int i = 0; i < _design.dogs.Count; i++)
+            BuildDog(_design.dogs[i], traffic.Transform, i);
+        if (_design.trashArea is { } trash)
+            BuildTrashArea(trash, root);
+        if (_design.moneyBags is { } bags)
+            BuildMoneyBags(bags, root);
+        for (int i = 0; i < _design.zoomAreas.Count; i++)
+            BuildZoomArea(_design.zoomAreas[i], root, i);
+    }
+
+    void BuildCar(LevelDesign.CarDesign design, Transform parent, int index)
+    {
+        var car = new GameObject(_world, "Car #" + index, parent);
+        car.Transform.Position = design.path[0];
+        GameObject body = _world.Instantiate(design.template, car.Transform);
+        CarController controller = car.AddComponent<CarController>();
+        controller.routePath = new RoutePath(design.path, design.endOfPathInstruction == 0);
+        controller.endOfPathInstruction = design.endOfPathInstruction;
+        controller.speed = design.speed;
+        controller.carModels.Add(body);
+        foreach (Template model in design.carModels)
+        {
+            GameObject alternative = _world.Instantiate(model, car.Transform);
+            alternative.SetActive(false);
+            controller.carModels.Add(alternative);
+        }
+    }
+
+    void BuildDog(LevelDesign.DogDesign design, Transform parent, int index)
+    {
+        var dog = new GameObject(_world, "Dog #" + index, parent);
+        dog.Transform.Position = design.path[0];
+        _world.Instantiate(design.template, dog.Transform);
+        var hold = new GameObject(_world, "Item Hold", dog.Transform);
+        hold.Transform.LocalPosition = design.itemHoldPosition;
+        DogController controller = dog.AddComponent<DogController>();
+        controller.routePath = new RoutePath(design.path, design.endOfPathInstruction == 0);
+        controller.endOfPathInstruction = design.endOfPathInstruction;
+        controller.speed = design.speed;
+        controller.spawnRate = design.spawnRate;
+        controller.itemHoldPosition = hold.Transform;
+    }
+
+    void BuildTrashArea(LevelDesign.TrashAreaDesign design, Transform root)
+    {
+        var area = new GameObject(_world, "Trash Area", root);
+        area.Transform.Position = design.position;
+        _world.Instantiate(design.template, area.Transform);
+        var landing = new GameObject(_world, "Landing Point", root);
+        landing.Transform.Position = design.spawnPosition;
+        TrashArea trash = area.AddComponent<TrashArea>();
+        trash.spawnInterval = design.spawnInterval;
+        trash.spawnPosition = landing.Transform;
+    }
+
+    void BuildMoneyBags(LevelDesign.MoneyBagDesign design, Transform root)
+    {
+        var holder = new GameObject(_world, "Money Bags", root);
+        MoneyBagSpawner spawner = holder.AddComponent<MoneyBagSpawner>();
+        spawner.spawnInterval = design.spawnInterval;
+        spawner.bagDuration = design.bagDuration;
+        spawner.priceInterval = design.priceInterval;
+        spawner.moneyBagTemplate = design.moneyBagTemplate;
+        for (int i = 0; i < design.spawnPoints.Count; i++)
+        {
+            var point = new GameObject(_world, "Bag Point #" + i, holder.Transform);
+            point.Transform.Position = design.spawnPoints[i];
+            spawner.spawnPoints.Add(point);
+        }
+    }
+
+    void BuildZoomArea(LevelDesign.ZoomAreaDesign design, Transform root, int index)
+    {
+        var area = new GameObject(_world, "Zoom Area #" + index, root);
+        area.Transform.Position = design.position;
+        area.AddComponent<ZoomArea>().followOffset = design.followOffset;
+    }
+}

@@ -1,0 +1,98 @@
+namespace Shopfloor.Flow;
+
+public sealed partial class LevelBuilder
+{
+    void BuildSection(LevelDesign.SectionDesign design, Transform group)
+    {
+        var holder = new GameObject(_world, design.name, group);
+        holder.Transform.SetLocalPositionAndRotation(design.position, design.rotation);
+        SectionBase section = design.kind switch
+        {
+            SectionKind.Stand => holder.AddComponent<StandSection>(),
+            SectionKind.BuyCheckout => holder.AddComponent<BuyCheckoutSection>(),
+            SectionKind.SellCheckout => holder.AddComponent<SellCheckoutSection>(),
+            SectionKind.Exit => holder.AddComponent<ExitSection>(),
+            _ => holder.AddComponent<SectionBase>(),
+        };
+        section.saveKey = design.saveKey;
+        section.unlockedByDefault = design.unlockedByDefault;
+        section.isShownDefault = design.isShownDefault;
+        section.roomData = design.room;
+        section.operationTime = design.operationTime;
+        if (design.showLevelCameraTarget is Vector3 target)
+        {
+            var point = new GameObject(_world, "Camera Target", holder.Transform);
+            point.Transform.LocalPosition = target;
+            section.showLevelCameraTarget = point.Transform;
+        }
+        if (design.stand is { } stand)
+            BuildStand(stand, design.itemType, holder.Transform);
+        if (design.line is { } line)
+            BuildPlacedLine(line, holder.Transform);
+        if (design.exitPoints is { } points)
+        {
+            for (int i = 0; i < points.Count; i++)
+            {
+                var point = new GameObject(_world, "Exit Point #" + i, holder.Transform);
+                point.Transform.LocalPosition = points[i];
+            }
+        }
+        if (design.door is { } door)
+            BuildDoor(door, holder.Transform);
+        _byName[design.name] = section;
+    }
+
+    void BuildStand(LevelDesign.StandDesign design, CollectableItemType family, Transform section)
+    {
+        var holder = new GameObject(_world, "Stand", section);
+        holder.Transform.LocalPosition = design.position;
+        Stand stand = holder.AddComponent<Stand>();
+        stand.itemType = family;
+        var slots = new GameObject(_world, "Slots", holder.Transform);
+        for (int i = 0; i < design.slots.Count; i++)
+        {
+            var slot = new GameObject(_world, "Slot #" + i, slots.Transform);
+            slot.Transform.LocalPosition = design.slots[i];
+        }
+        stand.dropPosParent = slots.Transform;
+        var icon = new GameObject(_world, "Full Icon", holder.Transform);
+        icon.Transform.LocalPosition = design.fullIcon;
+        icon.Transform.LocalScale = Vector3.Zero;
+        stand.fullIcon = icon.Transform;
+    }
+
+    void BuildPlacedLine(IReadOnlyList<Vector3> points, Transform section)
+    {
+        var holder = new GameObject(_world, "Line", section);
+        var placed = new List<Transform>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            var point = new GameObject(_world, "Line Number #" + i, holder.Transform);
+            point.Transform.LocalPosition = points[i];
+            placed.Add(point.Transform);
+        }
+        holder.AddComponent<LineController>().UsePlacedPoints(placed);
+    }
+
+    // The door sits beside the exit, not under it: everything under the exit is an exit point.
+    void BuildDoor(LevelDesign.DoorDesign design, Transform section)
+    {
+        var holder = new GameObject(_world, section.Name + " Door", section.Parent);
+        holder.Transform.SetPositionAndRotation(section.TransformPoint(design.position), section.Rotation);
+        DoorController controller = holder.AddComponent<DoorController>();
+        controller.speed = design.speed;
+        for (int i = 0; i < design.doors.Count; i++)
+        {
+            LevelDesign.DoorLeafDesign leaf = design.doors[i];
+            GameObject look = _world.Instantiate(leaf.template, holder.Transform);
+            look.Name = "Door Leaf #" + i;
+            look.Transform.LocalPosition = leaf.closedPosition;
+            controller.doors.Add(new DoorController.Door
+            {
+                doorTransform = look.Transform,
+                closedPosition = leaf.closedPosition,
+                openPosition = leaf.openPosition,
+            });
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Shopfloor.Tests.Flow;
+
+public sealed class BootTests : GameTest
+{
+    [Fact]
+    public void ShippedContentBootsIntoGameplayWithLevelOneBuilt()
+    {
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, ShippedContent);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        Host.Step(2);
+
+        GameManager manager = GameManager.Instance;
+        Assert.Equal(GameState.Gameplay, manager.GameState);
+        LevelController? level = manager.levelManager?.currentLevel?.levelController;
+        Assert.NotNull(level);
+        Assert.Equal("Level_1", manager.levelManager!.currentLevel!.levelId);
+        Assert.True(level.AllStandSections.Count >= 5, Lines);
+        Assert.Equal(CollectableItemType.Shirt, ((StandSection)level.showroomSectionController!.sections[0]).GetStandType());
+        Assert.DoesNotContain(Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+}
