@@ -1,0 +1,22 @@
+namespace Shopfloor.Tests.Helpers;
+
+public sealed class IntegerExtensionsTests
+{
+    [Theory]
+    [InlineData(0, "$ 0")]
+    [InlineData(999, "$ 999")]
+    [InlineData(1000, "$ 1.0K")]
+    [InlineData(1050, "$ 1.0K")]
+    [InlineData(1999, "$ 1.9K")]
+    [InlineData(12345, "$ 12.3K")]
+    [InlineData(100000, "$ 100.0K")]
+    [InlineData(999999, "$ 999.9K")]
+    [InlineData(1000000, "$ 1.0M")]
+    [InlineData(999999999, "$ 999.9M")]
+    [InlineData(1000000000, "$ 1.0B")]
+    [InlineData(2147483647, "$ 2.1B")]
+    [InlineData(-7, "$ -7")]
+    [InlineData(-1500, "$ -1.5K")]
+    [InlineData(-2147483647, "$ -2.1B")]
+    public void MoneyTextCutsTruncatesAndSuffixes(int value, string expected) => Assert.Equal(expected, value.LargeIntToString());
+}
