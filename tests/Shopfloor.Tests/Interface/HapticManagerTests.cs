@@ -1,0 +1,55 @@
+namespace Shopfloor.Tests.Interface;
+
+public sealed class HapticManagerTests : GameTest
+{
+    sealed class RecordingHaptics : IHapticsOutput
+    {
+        public List<PresetType> Played { get; } = new();
+
+        public void Play(PresetType type) => Played.Add(type);
+    }
+
+    readonly RecordingHaptics _haptics = new();
+
+    public HapticManagerTests()
+    {
+        GameServices.Haptics = _haptics;
+        Host.Run(1f);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1)]
+    [InlineData(0.1f, 2)]
+    [InlineData(0.2f, 2)]
+    public void IntervalVibrationsArePlayedOnlyOnceTheirIntervalHasPassed(float apart, int expected)
+    {
+        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
+        Host.FrameTime = apart;
+        Host.Step();
+        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
+
+        Assert.Equal(expected, _haptics.Played.Count);
+    }
+
+    [Fact]
+    public void TheGateIsSharedByEveryPresetButPlainVibrationsIgnoreIt()
+    {
+        HapticManager.GenerateHapticWithInterval(PresetType.LightImpact, 0.2f);
+        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
+        HapticManager.GenerateHaptic(PresetType.Success);
+
+        Assert.Equal(new[] { PresetType.LightImpact, PresetType.Success }, _haptics.Played);
+    }
+
+    [Fact]
+    public void SwitchedOffNothingPlaysAndTheGateDoesNotAdvance()
+    {
+        HapticManager.SetHapticsActive(false);
+        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
+        HapticManager.GenerateHaptic(PresetType.Success);
+        HapticManager.SetHapticsActive(true);
+        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
+
+        Assert.Equal(new[] { PresetType.MediumImpact }, _haptics.Played);
+    }
+}
