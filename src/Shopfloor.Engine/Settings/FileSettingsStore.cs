@@ -148,6 +148,7 @@ public sealed class FileSettingsStore : ISettingsStore
         if (values is not null)
         {
             Fill(values);
+            _log.Log(LogType.Log, "Loaded the settings file", this);
             return SettingsLoadSource.SettingsFile;
         }
         string? backupProblem = LoadFile(BackupPath, "settings backup", out values);
