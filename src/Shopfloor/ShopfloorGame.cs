@@ -40,6 +40,13 @@ public static class ShopfloorGame
         store.Flush();
     }
 
+    /// <summary>Forgets all progress stored in the profile folder (the platform's own, or <paramref name="profileFolder"/>).</summary>
+    public static void ResetProfile(string? profileFolder = null, Engine.Logging.ILogHandler? logHandler = null)
+    {
+        ProfilePaths profile = ProfilePaths.Resolve(profileFolder, logHandler);
+        Reset(FileSettingsStore.Open(profile, logHandler));
+    }
+
     /// <summary>The names content may use, each with its look.</summary>
     public static TemplateRegistry CreateTemplates() => TemplateRegistry.CreateDefault();
 }

@@ -1,10 +1,12 @@
+using Shopfloor.Engine.Splines;
+
 namespace Shopfloor.Customers;
 
 /// <summary>A car driving its route endlessly through the level.</summary>
 public sealed class CarController : Component
 {
-    public RoutePath? routePath;
-    public int endOfPathInstruction;
+    public SplinePath? routePath;
+    public EndOfPathInstruction endOfPathInstruction;
     public float speed = 5f;
     public List<GameObject> carModels = new();
     float _distanceTravelled;
@@ -16,7 +18,7 @@ public sealed class CarController : Component
         if (routePath is null)
             return;
         _distanceTravelled += speed * Time.DeltaTime;
-        Transform.SetPositionAndRotation(routePath.GetPointAtDistance(_distanceTravelled, endOfPathInstruction),
-            routePath.GetRotationAtDistance(_distanceTravelled, endOfPathInstruction));
+        routePath.GetPoseAtDistance(_distanceTravelled, endOfPathInstruction, out Vector3 point, out Quaternion rotation);
+        Transform.SetPositionAndRotation(point, rotation);
     }
 }

@@ -1,10 +1,12 @@
+using Shopfloor.Engine.Splines;
+
 namespace Shopfloor.Customers;
 
 /// <summary>A dog walking its route through the level.</summary>
 public sealed class DogController : Component
 {
-    public RoutePath? routePath;
-    public int endOfPathInstruction;
+    public SplinePath? routePath;
+    public EndOfPathInstruction endOfPathInstruction;
     public float speed = 5f;
     public IntPair spawnRate = new(5, 10);
     public Transform? itemHoldPosition;
@@ -17,7 +19,7 @@ public sealed class DogController : Component
         if (routePath is null)
             return;
         _distanceTravelled += speed * Time.DeltaTime;
-        Transform.SetPositionAndRotation(routePath.GetPointAtDistance(_distanceTravelled, endOfPathInstruction),
-            routePath.GetRotationAtDistance(_distanceTravelled, endOfPathInstruction));
+        routePath.GetPoseAtDistance(_distanceTravelled, endOfPathInstruction, out Vector3 point, out Quaternion rotation);
+        Transform.SetPositionAndRotation(point, rotation);
     }
 }

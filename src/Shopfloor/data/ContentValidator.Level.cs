@@ -47,6 +47,11 @@ public static partial class ContentValidator
         if (level.spawner.spawnInterval <= 0f)
             Error("$.spawner.spawnInterval", "the spawn interval must be positive");
 
+        for (int i = 0; i < level.cars.Count; i++)
+            CheckRoute($"$.cars[{i}]", level.cars[i].path, level.cars[i].endOfPathInstruction, Error);
+        for (int i = 0; i < level.dogs.Count; i++)
+            CheckRoute($"$.dogs[{i}]", level.dogs[i].path, level.dogs[i].endOfPathInstruction, Error);
+
         for (int g = 0; g < level.groups.Count; g++)
         {
             LevelDesign.GroupDesign group = level.groups[g];
@@ -89,6 +94,14 @@ public static partial class ContentValidator
                     error(at + ".door.doors", "a door needs at least one leaf");
                 break;
         }
+    }
+
+    static void CheckRoute(string at, IReadOnlyList<Vector3> path, int endOfPath, Action<string, string> error)
+    {
+        if (path.Count < 2)
+            error(at + ".path", "a route needs at least two points");
+        if (endOfPath is < 0 or > 2)
+            error(at + ".endOfPathInstruction", $"{endOfPath} is not a route end; use 0 (loop), 1 (reverse) or 2 (stop)");
     }
 
     static void CheckEvents(IReadOnlyList<LevelDesign.EventHolderDesign> holders, string at, Dictionary<string, Named> names, Action<string, string> error)

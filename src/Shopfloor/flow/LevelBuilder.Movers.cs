@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Splines;
+
 namespace Shopfloor.Flow;
 
 public sealed partial class LevelBuilder
@@ -38,8 +40,8 @@ public sealed partial class LevelBuilder
         car.Transform.Position = design.path[0];
         GameObject body = _world.Instantiate(design.template, car.Transform);
         CarController controller = car.AddComponent<CarController>();
-        controller.routePath = new RoutePath(design.path, design.endOfPathInstruction == 0);
-        controller.endOfPathInstruction = design.endOfPathInstruction;
+        controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
+        controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
         controller.speed = design.speed;
         controller.carModels.Add(body);
         foreach (Template model in design.carModels)
@@ -58,8 +60,8 @@ public sealed partial class LevelBuilder
         var hold = new GameObject(_world, "Item Hold", dog.Transform);
         hold.Transform.LocalPosition = design.itemHoldPosition;
         DogController controller = dog.AddComponent<DogController>();
-        controller.routePath = new RoutePath(design.path, design.endOfPathInstruction == 0);
-        controller.endOfPathInstruction = design.endOfPathInstruction;
+        controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
+        controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
         controller.speed = design.speed;
         controller.spawnRate = design.spawnRate;
         controller.itemHoldPosition = hold.Transform;
