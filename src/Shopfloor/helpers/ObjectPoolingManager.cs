@@ -37,7 +37,7 @@ public sealed class ObjectPoolingManager : Component
             GameObject copy = poolObject.World.Instantiate(poolObject, _transform);
             IPoolable? poolable = copy.GetComponent<IPoolable>();
             if (poolable is null)
-                LogManager.LogError("Pool Object does not contain IPooling interface", copy);
+                LogManager.Log(LogType.Error, (object)"Pool Object does not contain IPooling interface", copy);
             return poolable;
         }
 
