@@ -49,6 +49,29 @@ public sealed class LevelManagerTests : GameTest
     }
 
     [Fact]
+    public void OnlyActiveStandsCountAndAllMustBeUnlocked()
+    {
+        var root = new GameObject(World, "Level");
+        LevelController level = root.AddComponent<LevelController>();
+        StandSection Stand(string key, bool active)
+        {
+            var holder = new GameObject(World, key, root.Transform);
+            StandSection stand = holder.AddComponent<StandSection>();
+            stand.saveKey = key;
+            holder.SetActive(active);
+            return stand;
+        }
+        StandSection a = Stand("A", true);
+        Stand("Hidden", false);
+        level.Initialize();
+
+        Assert.Equal(new[] { a }, level.AllStandSections);
+        Assert.False(level.AllSectionsUnlocked);
+        a.HasUnlocked = true;
+        Assert.True(level.AllSectionsUnlocked);
+    }
+
+    [Fact]
     public void LoadingTheNextLevelWithAnUnchangedIndexRestartsTheSameLevelInItsStoredState()
     {
         Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
