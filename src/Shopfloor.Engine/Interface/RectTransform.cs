@@ -92,7 +92,7 @@ public sealed class RectTransform : Component
         Sync();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
-        _anchoredPosition = Vector2.Zero;
+        _anchoredPosition = new Vector2(inset) * (Vector2.One - 2f * _pivot);
         _sizeDelta = new Vector2(-2f * inset);
         Relayout();
         return this;
