@@ -8,20 +8,21 @@ namespace Shopfloor.Engine.Raylib.Interface;
 
 /// <summary>
 /// Draws part of an image: a pie swept around its centre (exactly, with a triangle per side or corner
-/// crossed), or a strip from one edge, as textured triangles in one batch.
+/// crossed), or a strip from one edge, as textured triangles (each sent as a quad with a repeated corner) in one batch.
 /// </summary>
 internal sealed class RadialFill
 {
-    const int Triangles = 0x0004;
+    // Quads, not triangles: switching Raylib's batch to another draw mode drops the bound texture.
+    const int Quads = 0x0007;
 
     // Corner directions measured clockwise from straight up, as seen on the screen.
     static readonly float[] Corners = [45f, 135f, 225f, 315f];
 
     public void Draw(UiImage image, in ElementPlacement place, uint texture, RColor tint)
     {
-        Rlgl.CheckRenderBatchLimit(3 * 8);
+        Rlgl.CheckRenderBatchLimit(4 * 8);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         if (image.FillMethod == FillMethod.Radial360)
             DrawPie(image, place);
@@ -103,6 +104,7 @@ internal sealed class RadialFill
         }
         Vertex(a, pa);
         Vertex(b, pb);
+        Vertex(c, pc);
         Vertex(c, pc);
     }
 
