@@ -21,16 +21,25 @@ internal sealed class CanvasDrawer
     readonly RadialFill _radial = new();
     Canvas[] _worldCanvases = new Canvas[64];
     float[] _depths = new float[64];
-    Font _font;
+    readonly Font _font;
+    readonly InterfaceAtlas? _atlas;
     int _frames;
 
-    public CanvasDrawer(Font font) => _font = font;
+    public CanvasDrawer(Font font, InterfaceAtlas? atlas)
+    {
+        _font = font;
+        _atlas = atlas;
+    }
 
     public LabelCache Labels => _labels;
 
     public void Draw(World world, in FrameView view)
     {
         IReadOnlyList<Canvas> canvases = world.Interface.Canvases;
+        if (canvases.Count == 0)
+            return;
+        if (_atlas is not null)
+            Raylib_cs.Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
         int worldCount = CollectWorldCanvases(canvases, view);
         for (int i = 0; i < worldCount; i++)
             DrawWorldCanvas(_worldCanvases[i], view);
@@ -41,6 +50,8 @@ internal sealed class CanvasDrawer
             if (canvas.IsScreenSpace && canvas.IsRootCanvas)
                 DrawTree(canvas.Transform, Matrix4x4.Identity, false, Vector2.Zero, 1f, 1f);
         }
+        if (_atlas is not null)
+            Raylib_cs.Raylib.SetShapesTexture(default, default);
         if (++_frames % 600 == 0)
             _labels.Prune();
     }
@@ -122,20 +133,50 @@ internal sealed class CanvasDrawer
         RColor tint = ToRaylib(image.Color);
         Sprite? sprite = image.Sprite;
         Texture2D texture = default;
-        bool textured = sprite is not null && _sprites.TryGet(sprite, out texture);
+        Rectangle source = default;
+        bool textured = sprite is not null && TryTexture(sprite, out texture, out source);
         ElementPlacement p = image.PreserveAspect && sprite is not null ? FitAspect(place, sprite) : place;
         if (image.FillMethod != FillMethod.None && image.FillAmount < 1f)
         {
-            if (image.FillAmount > 0f)
-                _radial.Draw(image, p, textured ? texture.Id : Rlgl.GetTextureIdDefault(), tint);
+            if (image.FillAmount <= 0f)
+                return;
+            if (!textured && _atlas is not null)
+            {
+                texture = _atlas.Texture;
+                source = _atlas.White;
+                textured = true;
+            }
+            if (textured)
+                _radial.Draw(image, p, texture.Id, UvRect(texture, source), tint);
+            else
+                _radial.Draw(image, p, Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), tint);
             return;
         }
         var dest = new Rectangle(p.TopLeft.X, p.TopLeft.Y, p.Width, p.Height);
         if (textured)
-            Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, p.RotationDegrees, tint);
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, p.RotationDegrees, tint);
         else
             Raylib_cs.Raylib.DrawRectanglePro(dest, Vector2.Zero, p.RotationDegrees, tint);
     }
+
+    bool TryTexture(Sprite sprite, out Texture2D texture, out Rectangle source)
+    {
+        if (_atlas is not null && _atlas.TryGet(sprite, out source))
+        {
+            texture = _atlas.Texture;
+            return true;
+        }
+        if (_sprites.TryGet(sprite, out texture))
+        {
+            source = new Rectangle(0, 0, texture.Width, texture.Height);
+            return true;
+        }
+        source = default;
+        return false;
+    }
+
+    static Rectangle UvRect(Texture2D texture, Rectangle source) =>
+        new(source.X / texture.Width, source.Y / texture.Height, source.Width / texture.Width, source.Height / texture.Height);
 
     static ElementPlacement FitAspect(in ElementPlacement place, Sprite sprite)
     {

@@ -16,6 +16,7 @@ public sealed class InterfaceModule : IRaylibModule
     readonly string? _fontPath;
     Font _font;
     bool _ownsFont;
+    InterfaceAtlas? _atlas;
     CanvasDrawer? _drawer;
     World? _world;
 
@@ -28,7 +29,19 @@ public sealed class InterfaceModule : IRaylibModule
     {
         _world = world;
         _font = LoadFont(world);
-        _drawer = new CanvasDrawer(_font);
+        Texture2D glyphs = _font.Texture;
+        _atlas = InterfaceAtlas.Build(ref _font, InterfaceAtlas.BuiltInSprites());
+        if (_atlas is null)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref glyphs);
+            Raylib_cs.Raylib.SetTextureFilter(glyphs, TextureFilter.Trilinear);
+            _font.Texture = glyphs;
+        }
+        else if (_ownsFont)
+        {
+            Raylib_cs.Raylib.UnloadTexture(glyphs);
+        }
+        _drawer = new CanvasDrawer(_font, _atlas);
     }
 
     public void BeginFrame(World world)
@@ -43,7 +56,10 @@ public sealed class InterfaceModule : IRaylibModule
         _drawer = null;
         if (_ownsFont)
             Raylib_cs.Raylib.UnloadFont(_font);
+        else if (_atlas is not null)
+            Raylib_cs.Raylib.UnloadTexture(_atlas.Texture);
         _ownsFont = false;
+        _atlas = null;
     }
 
     Font LoadFont(World world)
@@ -60,10 +76,6 @@ public sealed class InterfaceModule : IRaylibModule
             world.Log.LogWarning("Interface", $"Font {_fontPath} could not be read; using the built-in font.");
             return Raylib_cs.Raylib.GetFontDefault();
         }
-        Texture2D atlas = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref atlas);
-        font.Texture = atlas;
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _ownsFont = true;
         return font;
     }

@@ -18,12 +18,15 @@ internal sealed class RadialFill
     // Corner directions measured clockwise from straight up, as seen on the screen.
     static readonly float[] Corners = [45f, 135f, 225f, 315f];
 
-    public void Draw(UiImage image, in ElementPlacement place, uint texture, RColor tint)
+    Rectangle _uv;
+
+    public void Draw(UiImage image, in ElementPlacement place, uint texture, Rectangle uv, RColor tint)
     {
         Rlgl.CheckRenderBatchLimit(4 * 8);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        _uv = uv;
         if (image.FillMethod == FillMethod.Radial360)
             DrawPie(image, place);
         else
@@ -32,7 +35,7 @@ internal sealed class RadialFill
         Rlgl.SetTexture(0);
     }
 
-    static void DrawPie(UiImage image, in ElementPlacement place)
+    void DrawPie(UiImage image, in ElementPlacement place)
     {
         float start = image.FillOrigin switch
         {
@@ -69,7 +72,7 @@ internal sealed class RadialFill
         return new Vector2(0.5f) + d * (0.5f / m);
     }
 
-    static void DrawStrip(UiImage image, in ElementPlacement place)
+    void DrawStrip(UiImage image, in ElementPlacement place)
     {
         float f = image.FillAmount;
         Vector2 min = Vector2.Zero, max = Vector2.One;
@@ -92,7 +95,7 @@ internal sealed class RadialFill
         Triangle(place, min, max, new Vector2(max.X, min.Y));
     }
 
-    static void Triangle(in ElementPlacement place, Vector2 a, Vector2 b, Vector2 c)
+    void Triangle(in ElementPlacement place, Vector2 a, Vector2 b, Vector2 c)
     {
         Vector2 pa = Screen(place, a), pb = Screen(place, b), pc = Screen(place, c);
         // Raylib culls triangles that turn clockwise on the screen (y down), so emit them the other way.
@@ -110,9 +113,9 @@ internal sealed class RadialFill
 
     static Vector2 Screen(in ElementPlacement place, Vector2 uv) => place.At(uv.X * place.Rect.Width, uv.Y * place.Rect.Height);
 
-    static void Vertex(Vector2 uv, Vector2 p)
+    void Vertex(Vector2 uv, Vector2 p)
     {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.TexCoord2f(_uv.X + uv.X * _uv.Width, _uv.Y + uv.Y * _uv.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }
