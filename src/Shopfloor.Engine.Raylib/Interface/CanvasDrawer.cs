@@ -153,10 +153,43 @@ internal sealed class CanvasDrawer
             return;
         }
         var dest = new Rectangle(p.TopLeft.X, p.TopLeft.Y, p.Width, p.Height);
-        if (textured)
+        if (textured && image.SliceBorder > 0f)
+            DrawSliced(texture, source, image.SliceBorder, p, tint);
+        else if (textured)
             Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, p.RotationDegrees, tint);
         else
             Raylib_cs.Raylib.DrawRectanglePro(dest, Vector2.Zero, p.RotationDegrees, tint);
+    }
+
+    /// <summary>Nine patches: corners at their own size, edges stretched one way, the middle both ways (for shapes whose edges are alike along their length).</summary>
+    static void DrawSliced(Texture2D texture, Rectangle source, float border, in ElementPlacement p, RColor tint)
+    {
+        InterfaceRect r = p.Rect;
+        float bx = Math.Min(border, r.Width * 0.5f), by = Math.Min(border, r.Height * 0.5f);
+        float sx = Math.Min(border, source.Width * 0.5f), sy = Math.Min(border, source.Height * 0.5f);
+        float rightScale = p.Right.Length(), downScale = p.Down.Length();
+        float rotation = p.RotationDegrees;
+        for (int row = 0; row < 3; row++)
+        {
+            float y = row == 0 ? 0f : row == 1 ? by : r.Height - by;
+            float h = row == 1 ? r.Height - 2f * by : by;
+            // The stretched middle samples a thin strip: squeezing the whole middle into a short
+            // edge would pick a small mip level and blur the edge's alpha outwards.
+            float srcY = row == 0 ? source.Y : row == 1 ? source.Y + source.Height * 0.5f - 1f : source.Y + source.Height - sy;
+            float srcH = row == 1 ? 2f : sy;
+            for (int col = 0; col < 3; col++)
+            {
+                float x = col == 0 ? 0f : col == 1 ? bx : r.Width - bx;
+                float w = col == 1 ? r.Width - 2f * bx : bx;
+                if (w <= 0f || h <= 0f)
+                    continue;
+                float srcX = col == 0 ? source.X : col == 1 ? source.X + source.Width * 0.5f - 1f : source.X + source.Width - sx;
+                float srcW = col == 1 ? 2f : sx;
+                Vector2 at = p.At(x, y);
+                Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(srcX, srcY, srcW, srcH),
+                    new Rectangle(at.X, at.Y, w * rightScale, h * downScale), Vector2.Zero, rotation, tint);
+            }
+        }
     }
 
     bool TryTexture(Sprite sprite, out Texture2D texture, out Rectangle source)
@@ -193,7 +226,7 @@ internal sealed class CanvasDrawer
 
     unsafe void DrawText(Text text, in ElementPlacement place)
     {
-        LabelCache.Layout layout = _labels.Get(text, _font);
+        LabelCache.Layout layout = _labels.Get(text, _font, place.Rect.Width);
         float lineHeight = text.FontSize * 1.15f;
         float blockHeight = lineHeight * (layout.LineCount - 1) + text.FontSize;
         InterfaceRect r = place.Rect;
@@ -204,12 +237,19 @@ internal sealed class CanvasDrawer
         float spacing = text.Spacing * place.Right.Length();
         RColor tint = ToRaylib(text.Color);
         float rotation = place.RotationDegrees;
+        bool shadow = text.ShadowColor.A > 0.002f;
+        RColor shade = ToRaylib(text.ShadowColor.WithAlpha(text.ShadowColor.A * text.Color.A));
+        Vector2 offset = text.ShadowOffset;
         for (int i = 0; i < layout.LineCount; i++)
         {
             float x = HorizontalOffset(text.Alignment, r.Width, layout.Widths[i]);
-            Vector2 at = place.At(x, y + i * lineHeight);
+            float lineY = y + i * lineHeight;
             fixed (byte* line = layout.Lines[i])
-                Raylib_cs.Raylib.DrawTextPro(_font, (sbyte*)line, at, Vector2.Zero, rotation, pixelSize, spacing, tint);
+            {
+                if (shadow)
+                    Raylib_cs.Raylib.DrawTextPro(_font, (sbyte*)line, place.At(x + offset.X, lineY + offset.Y), Vector2.Zero, rotation, pixelSize, spacing, shade);
+                Raylib_cs.Raylib.DrawTextPro(_font, (sbyte*)line, place.At(x, lineY), Vector2.Zero, rotation, pixelSize, spacing, tint);
+            }
         }
     }
 

@@ -13,7 +13,8 @@ namespace Shopfloor.Engine.Raylib.Interface;
 /// </summary>
 internal sealed class InterfaceAtlas
 {
-    const int Padding = 4;
+    // Wide gaps: squeezed slices sample small mip levels, where narrow gaps would bleed neighbours in.
+    const int Padding = 16;
 
     readonly Dictionary<Sprite, Rectangle> _regions = new(ReferenceEqualityComparer.Instance);
 

@@ -13,6 +13,7 @@ internal sealed class LabelCache
     internal sealed class Layout
     {
         public int Version = -1;
+        public float WrapWidth = -1f;
         public byte[][] Lines = [];
         public float[] Widths = [];
         public int LineCount;
@@ -23,23 +24,26 @@ internal sealed class LabelCache
 
     public int Rebuilds { get; private set; }
 
-    public Layout Get(Text text, Font font)
+    /// <summary>The label's layout; <paramref name="width"/> (canvas units) matters only for wrapped labels.</summary>
+    public Layout Get(Text text, Font font, float width)
     {
         if (!_layouts.TryGetValue(text, out Layout? layout))
         {
             layout = new Layout();
             _layouts[text] = layout;
         }
-        if (layout.Version != text.Version)
-            Rebuild(layout, text, font);
+        float wrap = text.WordWrap ? width : -1f;
+        if (layout.Version != text.Version || layout.WrapWidth != wrap)
+            Rebuild(layout, text, font, wrap);
         return layout;
     }
 
-    unsafe void Rebuild(Layout layout, Text text, Font font)
+    unsafe void Rebuild(Layout layout, Text text, Font font, float wrap)
     {
         Rebuilds++;
         layout.Version = text.Version;
-        string[] lines = text.Value.Split('\n');
+        layout.WrapWidth = wrap;
+        string[] lines = wrap > 0f ? Wrap(text, font, wrap) : text.Value.Split('\n');
         if (layout.Lines.Length < lines.Length)
         {
             layout.Lines = new byte[lines.Length][];
@@ -57,6 +61,32 @@ internal sealed class LabelCache
                 layout.Widths[i] = Raylib_cs.Raylib.MeasureTextEx(font, (sbyte*)p, text.FontSize, text.Spacing).X;
             layout.Widest = Math.Max(layout.Widest, layout.Widths[i]);
         }
+    }
+
+    /// <summary>Greedy word wrap: as many words per line as fit; a word longer than the line gets a line of its own.</summary>
+    static string[] Wrap(Text text, Font font, float width)
+    {
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        foreach (string paragraph in text.Value.Split('\n'))
+        {
+            line.Clear();
+            foreach (string word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib_cs.Raylib.MeasureTextEx(font, candidate, text.FontSize, text.Spacing).X > width)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear().Append(word);
+                }
+                else
+                {
+                    line.Clear().Append(candidate);
+                }
+            }
+            lines.Add(line.ToString());
+        }
+        return lines.ToArray();
     }
 
     /// <summary>Forgets labels that no longer exist.</summary>

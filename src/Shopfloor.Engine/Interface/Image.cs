@@ -25,6 +25,12 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// Sprite pixels kept unstretched at each edge (nine-slice): corners stay round however wide the
+    /// image is drawn. One sprite pixel is one canvas unit. Zero stretches the whole sprite.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     /// <summary>Draws the sprite at its own aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -46,6 +46,7 @@ public static class InterfaceFactory
     public static Button CreateButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? label = null, Action? onClick = null)
     {
         Image image = CreateImage(parent, name, anchor, position, size, InterfaceSprites.RoundedBox, color);
+        image.SliceBorder = InterfaceSprites.RoundedBoxBorder;
         if (label is not null)
         {
             Text text = CreateText(image.Transform, "Label", new Vector2(0.5f), Vector2.Zero, size, label, size.Y * 0.45f, Color.White);

@@ -9,6 +9,9 @@ public static class InterfaceSprites
     static Sprite? _ring;
     static Sprite? _roundedBox;
 
+    /// <summary>The slice border that keeps <see cref="RoundedBox"/>'s corners round at any size.</summary>
+    public const float RoundedBoxBorder = 32f;
+
     public static Sprite Circle => _circle ??= Make("circle", 128, (dx, dy, r) => Coverage(r - Length(dx, dy)));
 
     public static Sprite Ring => _ring ??= Make("ring", 128, (dx, dy, r) =>

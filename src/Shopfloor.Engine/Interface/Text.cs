@@ -8,6 +8,7 @@ public sealed class Text : Graphic
 {
     string _text = "";
     float _fontSize = 32f;
+    bool _wordWrap;
 
     public Text() => RaycastTarget = false;
 
@@ -42,6 +43,25 @@ public sealed class Text : Graphic
 
     /// <summary>Extra space between letters, in canvas units.</summary>
     public float Spacing { get; set; }
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set
+        {
+            if (_wordWrap == value)
+                return;
+            _wordWrap = value;
+            Version++;
+        }
+    }
+
+    /// <summary>A shadow drawn under the text, offset by <see cref="ShadowOffset"/>; clear means none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The shadow's offset in canvas units, rightwards and downwards as seen.</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, 2f);
 
     public int Version { get; private set; }
 
