@@ -23,6 +23,8 @@ public sealed class Canvas : Component
         set
         {
             _renderMode = value;
+            if (IsActiveAndEnabled)
+                World.Interface.SortCanvases();
             Invalidate();
         }
     }

@@ -65,7 +65,8 @@ internal sealed class PointerRouter
             p.OverFrame = -1;
         p.Position = position;
 
-        if (p.Pressed is not null && !p.Pressed.ActiveInHierarchy)
+        // A pressed object that was hidden or destroyed meanwhile hears nothing more from this pointer.
+        if (p.Pressed is not null && (!p.Pressed.Exists() || !p.Pressed.ActiveInHierarchy))
             p.Pressed = null;
 
         if (pressed)

@@ -146,4 +146,23 @@ public class PointerRoutingTests
 
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void A_button_hidden_while_pressed_hears_nothing_more_and_the_next_press_works()
+    {
+        var ui = new InterfaceFixture();
+        var log = new List<string>();
+        Button b = ui.AddButton("b", new Vector2(100, 100), new Vector2(100, 100), log);
+
+        ui.Press(150, 150);
+        b.GameObject.SetActive(false);
+        ui.MoveMouse(400, 400);
+        ui.Release(400, 400);
+        b.GameObject.SetActive(true);
+        ui.Press(150, 150);
+        ui.Release(150, 150);
+
+        Assert.Equal(["b down", "b down", "b up", "b click"], log);
+        Assert.False(b.IsPressed);
+    }
 }
