@@ -3,19 +3,25 @@ using Shopfloor.Engine.Haptics;
 namespace Shopfloor.Engine.Raylib.Haptics;
 
 /// <summary>
-/// Sends each haptic preset to the first gamepad's motors. With no gamepad nothing happens; Raylib's
-/// desktop (GLFW) build has no vibration and only logs that it cannot, so it is asked only when a pad is there.
+/// Sends each haptic preset to the first gamepad's motors where the native Raylib library can
+/// vibrate. The desktop library that Raylib-cs ships (GLFW) cannot: its vibration call only logs
+/// "not available on target platform", so by default nothing is sent and the presets are only
+/// recorded by the world. Pass true for a native build with gamepad rumble (for example SDL).
 /// </summary>
 public sealed class HapticsModule : IRaylibModule
 {
     const int Pad = 0;
 
+    readonly bool _nativeVibration;
     World? _world;
+
+    public HapticsModule(bool nativeVibration = false) => _nativeVibration = nativeVibration;
 
     public void Load(World world)
     {
         _world = world;
-        world.Haptics.OnPlayed += Vibrate;
+        if (_nativeVibration)
+            world.Haptics.OnPlayed += Vibrate;
     }
 
     static void Vibrate(HapticPreset preset, HapticPulse pulse)
