@@ -33,6 +33,8 @@ internal sealed class CanvasDrawer
 
     public LabelCache Labels => _labels;
 
+    public SpriteTextures Sprites => _sprites;
+
     public void Draw(World world, in FrameView view)
     {
         IReadOnlyList<Canvas> canvases = world.Interface.Canvases;
@@ -135,6 +137,9 @@ internal sealed class CanvasDrawer
         Texture2D texture = default;
         Rectangle source = default;
         bool textured = sprite is not null && TryTexture(sprite, out texture, out source);
+        // A sprite whose picture is not made yet (a model icon) shows nothing rather than a blank box.
+        if (sprite is not null && !textured)
+            return;
         ElementPlacement p = image.PreserveAspect && sprite is not null ? FitAspect(place, sprite) : place;
         if (image.FillMethod != FillMethod.None && image.FillAmount < 1f)
         {

@@ -25,6 +25,9 @@ public sealed class InterfaceModule : IRaylibModule
     /// <summary>Labels laid out again since loading (they are laid out only when their text or size changes).</summary>
     public int LabelRebuilds => _drawer?.Labels.Rebuilds ?? 0;
 
+    /// <summary>Shows <paramref name="texture"/> for a sprite without pixels (one drawn from a model); the caller frees it.</summary>
+    public void SetSpriteTexture(Rendering.Sprite sprite, Texture2D texture) => _drawer?.Sprites.Provide(sprite, texture);
+
     public void Load(World world)
     {
         _world = world;

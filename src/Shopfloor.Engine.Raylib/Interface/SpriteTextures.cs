@@ -7,10 +7,16 @@ namespace Shopfloor.Engine.Raylib.Interface;
 internal sealed class SpriteTextures
 {
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, Texture2D> _provided = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A texture made elsewhere (a product icon rendered from its model); its maker keeps and frees it.</summary>
+    public void Provide(Sprite sprite, Texture2D texture) => _provided[sprite] = texture;
 
     /// <summary>False for a sprite without pixels (one the 3D backend draws).</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
+        if (_provided.TryGetValue(sprite, out texture))
+            return true;
         if (_textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
         {
             texture = entry.Texture;
@@ -53,5 +59,6 @@ internal sealed class SpriteTextures
         foreach (var entry in _textures.Values)
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
+        _provided.Clear();
     }
 }
