@@ -22,7 +22,14 @@ public sealed class Canvas : Component
         get => _renderMode;
         set
         {
+            bool wasScreen = IsScreenSpace;
             _renderMode = value;
+            // A canvas turned into a world canvas sheds the placement it had as a screen canvas.
+            if (wasScreen && !IsScreenSpace && IsActiveAndEnabled && IsRootCanvas)
+            {
+                RectTransform.Pivot = new Vector2(0.5f);
+                Transform.LocalScale = Vector3.One;
+            }
             if (IsActiveAndEnabled)
                 World.Interface.SortCanvases();
             Invalidate();

@@ -9,9 +9,11 @@ public static class InterfaceFactory
     public static Canvas CreateCanvas(World world, string name, RenderMode mode = RenderMode.ScreenSpaceOverlay, Transform? parent = null)
     {
         var go = new GameObject(world, name, parent);
+        go.SetActive(false);
         go.AddComponent<RectTransform>();
         Canvas canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = mode;
+        go.SetActive(true);
         return canvas;
     }
 

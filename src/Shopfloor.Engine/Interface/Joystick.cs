@@ -140,6 +140,8 @@ public sealed class Joystick : Component, IPointerHandler
         if (rect is null)
             return;
         float radius = rect.Rect.Width * 0.5f * HandleRange;
-        Handle!.AnchoredPosition = new Vector2(Direction.X, -Direction.Y) * radius;
+        Vector2 place = new Vector2(Direction.X, -Direction.Y) * radius;
+        if (Handle!.AnchoredPosition != place)
+            Handle.AnchoredPosition = place;
     }
 }

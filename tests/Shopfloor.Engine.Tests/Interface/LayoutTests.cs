@@ -74,6 +74,54 @@ public class LayoutTests
         AssertNear(new Vector2(395, 5), Pixels(close));
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 0.5f, 1.5f)]
+    [InlineData(2560, 720, 0f, 2f)]
+    [InlineData(2560, 720, 1f, 1f)]
+    [InlineData(2560, 720, 0.5f, 1.41421356f)]
+    [InlineData(1280, 1440, 0f, 1f)]
+    public void The_scale_factor_fits_the_reference_resolution_by_width_height_or_between(int width, int height, float match, float expected)
+    {
+        var ui = new InterfaceFixture();
+        ui.Canvas.MatchWidthOrHeight = match;
+
+        ui.Resize(width, height);
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(width, height) / expected, ui.Canvas.RectTransform.Size);
+    }
+
+    [Fact]
+    public void A_world_canvas_stays_where_the_game_put_it_when_the_window_changes()
+    {
+        var ui = new InterfaceFixture();
+        Canvas label = InterfaceFactory.CreateWorldCanvas(ui.World, "label", new Vector2(200, 60));
+        label.Transform.Position = new Vector3(3, 2, 5);
+        RectTransform child = InterfaceFactory.CreateRect(label.Transform, "bg", new Vector2(0.5f), new Vector2(0, 10), new Vector2(200, 60));
+
+        ui.Resize(1920, 1080);
+
+        Assert.Equal(new Vector3(3, 2, 5), label.Transform.Position);
+        Assert.Equal(new Vector3(0.01f), label.Transform.LocalScale);
+        Assert.Equal(new Vector3(0, 10, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_live_screen_canvas_switched_to_world_space_is_centred_on_its_object()
+    {
+        var ui = new InterfaceFixture();
+        var go = new GameObject(ui.World, "bubble");
+        Canvas canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(100, 100);
+        go.Transform.Position = new Vector3(1, 2, 3);
+
+        ui.Resize(1920, 1080);
+
+        Assert.Equal(new Vector2(-50, -50), canvas.RectTransform.Rect.Min);
+        Assert.Equal(new Vector3(1, 2, 3), go.Transform.Position);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
