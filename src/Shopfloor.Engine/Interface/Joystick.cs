@@ -121,15 +121,23 @@ public sealed class Joystick : Component, IPointerHandler
             since = _tick;
     }
 
+    /// <summary>The held source that became active last; a tie in one frame goes to the stick, then the keys.</summary>
     Source Latest()
     {
         Source best = Source.None;
         long bestSince = -1;
-        // Ties (sources that became active in the same frame) go to the stick, then the keys.
-        if (_padSince >= 0 && _padSince >= bestSince) { best = Source.Pad; bestSince = _padSince; }
-        if (_keysSince >= 0 && _keysSince >= bestSince) { best = Source.Keys; bestSince = _keysSince; }
-        if (_stickSince >= 0 && _stickSince >= bestSince) best = Source.Stick;
+        Consider(Source.Pad, _padSince, ref best, ref bestSince);
+        Consider(Source.Keys, _keysSince, ref best, ref bestSince);
+        Consider(Source.Stick, _stickSince, ref best, ref bestSince);
         return best;
+    }
+
+    static void Consider(Source source, long since, ref Source best, ref long bestSince)
+    {
+        if (since < 0 || since < bestSince)
+            return;
+        best = source;
+        bestSince = since;
     }
 
     void PlaceHandle()
