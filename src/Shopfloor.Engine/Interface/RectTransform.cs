@@ -8,7 +8,8 @@ namespace Shopfloor.Engine.Interface;
 /// y points down, so (0, 0) is the top-left; on world canvases y points up, so it is the bottom-left.
 /// The object's <see cref="Transform"/> stays the truth: layout writes its local position (keeping the
 /// anchored position) only when the rectangle, an ancestor's rectangle or the window changes, and a
-/// position set or tweened on the transform is taken back as the new anchored position.
+/// position set or tweened on the transform is taken back as the new anchored position. A new element
+/// starts at anchored position zero: centred on its anchors.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -111,19 +112,20 @@ public sealed class RectTransform : Component
         Relayout();
     }
 
-    /// <summary>Takes a position written straight to the transform as the new anchored position.</summary>
+    /// <summary>Takes a position written straight to the transform (after the first placement) as the new anchored position.</summary>
     void Sync()
     {
+        if (!_placed)
+            return;
         Vector3 local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
-        if (_placed && xy == _lastLocal)
+        if (xy == _lastLocal)
             return;
         RectTransform? parent = ParentRectTransform;
         if (parent is null)
             return;
         _anchoredPosition = xy - ReferencePoint(parent);
         _lastLocal = xy;
-        _placed = true;
     }
 
     Vector2 ReferencePoint(RectTransform parent)

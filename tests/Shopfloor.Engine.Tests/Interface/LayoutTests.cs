@@ -122,6 +122,22 @@ public class LayoutTests
         Assert.Equal(new Vector3(1, 2, 3), go.Transform.Position);
     }
 
+    [Fact]
+    public void A_new_element_sits_on_its_anchors_until_it_is_moved()
+    {
+        var ui = new InterfaceFixture();
+        var go = new GameObject(ui.World, "corner", ui.Canvas.Transform);
+        RectTransform corner = go.AddComponent<RectTransform>();
+        Vector2 atCreation = Pixels(corner);
+
+        corner.AnchorMin = Vector2.One;
+        corner.AnchorMax = Vector2.One;
+
+        AssertNear(new Vector2(640, 360), atCreation);
+        AssertNear(new Vector2(1280, 720), Pixels(corner));
+        Assert.Equal(Vector2.Zero, corner.AnchoredPosition);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
