@@ -14,8 +14,6 @@ public static class GameServices
 
     public static ILocalNotificationService Notifications { get; set; } = new NullNotificationService();
 
-    public static IHapticsOutput Haptics { get; set; } = new NullHaptics();
-
     /// <summary>Installs the local stand-ins, writing analytics.jsonl into <paramref name="profileFolder"/> when given.</summary>
     public static void UseLocalServices(string? profileFolder)
     {
@@ -32,7 +30,6 @@ public static class GameServices
         Publisher = new LocalPublisherSdk(new JsonLinesWriter(null));
         Social = new LocalSocialSdk(new JsonLinesWriter(null));
         Notifications = new NullNotificationService();
-        Haptics = new NullHaptics();
     }
 
     sealed class NullNotificationService : ILocalNotificationService
@@ -42,10 +39,5 @@ public static class GameServices
         public void SendNotification(LocalNotification notification, string channelId, int id) { }
 
         public void CancelAllNotifications() { }
-    }
-
-    sealed class NullHaptics : IHapticsOutput
-    {
-        public void Play(PresetType type) { }
     }
 }

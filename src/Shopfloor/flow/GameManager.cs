@@ -11,6 +11,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     GameState _gameState;
     public GameSettingsData gameSettingsData = new();
     public GameResources? gameResources;
+    public AudioManager? audioManager;
     public LevelManager? levelManager;
     public UIManager? uiManager;
     public NotificationManager? notificationManager;
@@ -38,6 +39,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         OnGameStateChanged += LogState;
 
         objectPoolingManager = Find<ObjectPoolingManager>()?.Initialize();
+        audioManager = Find<AudioManager>()?.Initialize();
         levelManager = Find<LevelManager>()?.Initialize();
         uiManager = Find<UIManager>()?.Initialize();
         notificationManager = Find<NotificationManager>();

@@ -1,8 +1,13 @@
+using Shopfloor.Engine.Audio;
+
 namespace Shopfloor.Flow;
 
 /// <summary>Builds the game scene: the app manager, and the game manager with its child managers and interface root.</summary>
 public static class GameScene
 {
+    // Synthesising the clips takes a moment; once per run is enough, every reload shares them.
+    static readonly Lazy<SynthesizedSounds> Sounds = new(() => SoundSynth.CreateAll());
+
     public static void Build(World world, GameContent content)
     {
         var app = new GameObject(world, "App Manager");
@@ -14,6 +19,8 @@ public static class GameScene
         manager.gameResources = content.gameResources;
 
         new GameObject(world, "Object Pools", root.Transform).AddComponent<ObjectPoolingManager>();
+
+        new GameObject(world, "Audio Manager", root.Transform).AddComponent<AudioManager>().UseClips(Sounds.Value);
 
         LevelManager levels = new GameObject(world, "Level Manager", root.Transform).AddComponent<LevelManager>();
         for (int i = 0; i < content.levels.Count; i++)

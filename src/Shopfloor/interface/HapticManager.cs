@@ -1,36 +1,35 @@
+using Shopfloor.Engine.Haptics;
+
 namespace Shopfloor.Interface;
 
-/// <summary>Vibration presets behind one output switch, with a minimum interval shared by every caller.</summary>
+/// <summary>Vibration presets through the engine's haptic output, with a minimum interval shared by every caller.</summary>
 public static class HapticManager
 {
     static float _lastHapticTime;
-    static bool _isActive = true;
 
-    public static bool IsActive => _isActive;
+    static HapticOutput Output => World.Current.Haptics;
 
-    public static void SetHapticsActive(bool status) => _isActive = status;
+    public static bool IsActive => Output.IsEnabled;
+
+    public static void SetHapticsActive(bool status) => Output.SetEnabled(status);
 
     public static void GenerateHaptic(PresetType type)
     {
-        if (_isActive)
-            GameServices.Haptics.Play(type);
+        if (Output.IsEnabled)
+            Output.Play((HapticPreset)(int)type);
     }
 
     public static void GenerateHapticWithInterval(PresetType type, float interval)
     {
-        if (!_isActive)
+        if (!Output.IsEnabled)
             return;
         float now = World.Current.Time.Time;
         // A small tolerance keeps two calls exactly one interval apart from failing on float rounding.
         if (now - _lastHapticTime + 1e-4f < interval)
             return;
         _lastHapticTime = now;
-        GameServices.Haptics.Play(type);
+        Output.Play((HapticPreset)(int)type);
     }
 
-    internal static void Reset()
-    {
-        _lastHapticTime = 0f;
-        _isActive = true;
-    }
+    internal static void Reset() => _lastHapticTime = 0f;
 }

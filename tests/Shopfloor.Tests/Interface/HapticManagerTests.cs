@@ -2,20 +2,12 @@ namespace Shopfloor.Tests.Interface;
 
 public sealed class HapticManagerTests : GameTest
 {
-    sealed class RecordingHaptics : IHapticsOutput
-    {
-        public List<PresetType> Played { get; } = new();
-
-        public void Play(PresetType type) => Played.Add(type);
-    }
-
-    readonly RecordingHaptics _haptics = new();
-
     public HapticManagerTests()
     {
-        GameServices.Haptics = _haptics;
         Host.Run(1f);
     }
+
+    List<PresetType> Played => World.Haptics.History.Select(p => (PresetType)(int)p.Preset).ToList();
 
     [Theory]
     [InlineData(0.05f, 1)]
@@ -28,7 +20,7 @@ public sealed class HapticManagerTests : GameTest
         Host.Step();
         HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
 
-        Assert.Equal(expected, _haptics.Played.Count);
+        Assert.Equal(expected, Played.Count);
     }
 
     [Fact]
@@ -38,7 +30,7 @@ public sealed class HapticManagerTests : GameTest
         HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
         HapticManager.GenerateHaptic(PresetType.Success);
 
-        Assert.Equal(new[] { PresetType.LightImpact, PresetType.Success }, _haptics.Played);
+        Assert.Equal(new[] { PresetType.LightImpact, PresetType.Success }, Played);
     }
 
     [Fact]
@@ -50,6 +42,6 @@ public sealed class HapticManagerTests : GameTest
         HapticManager.SetHapticsActive(true);
         HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
 
-        Assert.Equal(new[] { PresetType.MediumImpact }, _haptics.Played);
+        Assert.Equal(new[] { PresetType.MediumImpact }, Played);
     }
 }

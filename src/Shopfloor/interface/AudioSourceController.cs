@@ -1,0 +1,46 @@
+using Shopfloor.Engine.Audio;
+
+namespace Shopfloor.Interface;
+
+/// <summary>Plays a looping source while enabled and fades it in and out with the sound setting.</summary>
+public sealed class AudioSourceController : Component
+{
+    public AudioSource? audioSource;
+    public float startVolume;
+    public RoutineHandle activeRoutine;
+
+    protected override void OnEnable()
+    {
+        audioSource ??= GetComponent<AudioSource>();
+        if (audioSource is null)
+            return;
+        startVolume = audioSource.Volume;
+        DataManager.OnSoundStateChanged += OnSoundStateChanged;
+        audioSource.Play();
+        audioSource.Volume = DataManager.Sound ? startVolume : 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        DataManager.OnSoundStateChanged -= OnSoundStateChanged;
+        audioSource?.Stop();
+    }
+
+    void OnSoundStateChanged(bool isSound)
+    {
+        activeRoutine.Stop();
+        activeRoutine = StartRoutine(Fade(isSound ? startVolume : 0f));
+    }
+
+    IEnumerator<object?> Fade(float target)
+    {
+        AudioSource? source = audioSource;
+        if (source is null)
+            yield break;
+        while (MathF.Abs(source.Volume - target) > 0.0001f)
+        {
+            yield return Wait.NextFrame;
+            source.Volume += (target - source.Volume) * Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);
+        }
+    }
+}
