@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Shopfloor.Player;
@@ -11,8 +12,9 @@ public static class SubcategoryExtensions
 
     public static CollectableItemType GetCategoryType(this CollectableItemSubType subType)
     {
+        // No parameter name: it would be appended to the message, which must read exactly as written.
         if (!Families.TryGetValue(subType, out CollectableItemType family))
-            throw new ArgumentException("Subcategory " + ((int)subType).ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no category.", nameof(subType));
+            throw new ArgumentException("Subcategory " + ((int)subType).ToString(CultureInfo.InvariantCulture) + " has no category.");
         return family;
     }
 

@@ -1,0 +1,33 @@
+namespace Shopfloor.Tests.Player;
+
+public sealed class WalletTests : GameTest
+{
+    [Theory]
+    [InlineData(50, 25, 75)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 11, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(0, -5, -5)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void AdditionsStopAtTheEndsOfThe32BitRange(int balance, int amount, int expected) =>
+        Assert.Equal(expected, Wallet.SaturatingAdd(balance, amount));
+
+    [Fact]
+    public void AddingToAFullBalanceStoresTheLargestValueAndAnnouncesIt()
+    {
+        DataManager.Currency = int.MaxValue - 3;
+        var announced = new List<int>();
+        DataManager.OnCurrencyUpdated += announced.Add;
+
+        Wallet.Add(100);
+
+        Assert.Equal(int.MaxValue, DataManager.Currency);
+        Assert.Equal(new[] { int.MaxValue }, announced);
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, "$ -2.1B")]
+    [InlineData(int.MaxValue, "$ 2.1B")]
+    public void TheMoneyTextHandlesBothEndsOfTheRange(int value, string expected) =>
+        Assert.Equal(expected, value.LargeIntToString());
+}
