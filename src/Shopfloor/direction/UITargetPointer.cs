@@ -1,0 +1,33 @@
+using Shopfloor.Engine.Interface;
+
+namespace Shopfloor.Direction;
+
+/// <summary>
+/// An arrow on the HUD leading to a world target: on the target while it is well inside the screen,
+/// pinned to the border and turned towards it near an edge, off screen or behind the camera.
+/// </summary>
+public sealed class UITargetPointer : Component
+{
+    // Depth of the pinned pointer; any point in front of the camera serves, this one is the usual.
+    const float PinnedDepth = 10f;
+    const float EdgeMargin = 0.1f;
+
+    public GameObject? arrow;
+    public Transform? target;
+    public RectTransform? rect;
+
+    /// <summary>Where the pointer goes for a target at <see cref="Viewport"/> coordinates, and whether its arrow shows.</summary>
+    public readonly record struct Placement(bool ShowArrow, Vector3 Viewport, Vector2 Direction);
+
+    public static Placement Aim(Vector3 viewport)
+    {
+        bool behind = viewport.Z < 0f;
+        float x = behind ? -viewport.X : viewport.X;
+        float y = behind ? -viewport.Y : viewport.Y;
+        var offset = new Vector2(x - 0.5f, y - 0.5f);
+        Vector2 dir = offset.Length() <= 1e-5f ? Vector2.Zero : Vector2.Normalize(offset);
+        if (behind || y >= 1f - EdgeMargin || y <= EdgeMargin || x <= EdgeMargin || x >= 1f - EdgeMargin)
+            return new Placement(true, new Vector3(Math.Clamp(x, 0f, 1f), Math.Clamp(y, 0f, 1f), PinnedDepth), dir);
+        return new Placement(false, new Vector3(x, y, viewport.Z), dir);
+    }
+}
