@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Shopfloor.Engine.Navigation;
+
+/// <summary>An axis-aligned rectangle of free cells at one height: one node of the path search.</summary>
+internal readonly record struct NavRegion(float MinX, float MinZ, float MaxX, float MaxZ, float Y, int Area)
+{
+    public Vector2 Center => new((MinX + MaxX) * 0.5f, (MinZ + MaxZ) * 0.5f);
+
+    public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, MinX, MaxX), Math.Clamp(p.Y, MinZ, MaxZ));
+
+    public bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinZ && p.Y <= MaxZ;
+
+    public float DistanceSquared(Vector3 p)
+    {
+        Vector2 c = Clamp(new Vector2(p.X, p.Z));
+        float dx = c.X - p.X;
+        float dz = c.Y - p.Z;
+        float dy = Y - p.Y;
+        return dx * dx + dy * dy + dz * dz;
+    }
+}
+
+/// <summary>
+/// A shared edge from one region to a neighbour. <see cref="Left"/> and <see cref="Right"/> are the
+/// edge's ends as seen when crossing from the owner into <see cref="Neighbor"/>.
+/// </summary>
+internal readonly record struct NavLink(int Neighbor, Vector2 Left, Vector2 Right)
+{
+    /// <summary>The point of the edge nearest to <paramref name="p"/> (edges are axis-aligned).</summary>
+    public Vector2 Clamp(Vector2 p) => new(
+        Math.Clamp(p.X, MathF.Min(Left.X, Right.X), MathF.Max(Left.X, Right.X)),
+        Math.Clamp(p.Y, MathF.Min(Left.Y, Right.Y), MathF.Max(Left.Y, Right.Y)));
+}
