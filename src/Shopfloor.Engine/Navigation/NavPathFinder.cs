@@ -9,16 +9,27 @@ namespace Shopfloor.Engine.Navigation;
 /// </summary>
 internal sealed class NavPathFinder
 {
+    struct Node
+    {
+        public Vector2 Entry;
+        public float G;
+        public int Parent;
+        public int ParentLink;
+        public int Seen;
+        public int Closed;
+        public int HeapIndex;
+    }
+
+    struct HeapItem
+    {
+        public float F;
+        public int Region;
+    }
+
     readonly NavSurface _surface;
-    readonly float[] _g;
-    readonly float[] _f;
-    readonly Vector2[] _entry;
-    readonly int[] _parent;
-    readonly int[] _parentLink;
-    readonly int[] _stamp;
-    readonly int[] _closed;
-    readonly int[] _heapIndex;
-    readonly int[] _heap;
+    readonly Node[] _nodes;
+    readonly HeapItem[] _heap;
+    readonly int[] _areaBits;
     readonly int[] _corridorLinks;
     readonly NavFunnel _funnel;
     int _query;
@@ -28,15 +39,11 @@ internal sealed class NavPathFinder
     {
         _surface = surface;
         int n = surface.Regions.Length;
-        _g = new float[n];
-        _f = new float[n];
-        _entry = new Vector2[n];
-        _parent = new int[n];
-        _parentLink = new int[n];
-        _stamp = new int[n];
-        _closed = new int[n];
-        _heapIndex = new int[n];
-        _heap = new int[n];
+        _nodes = new Node[n];
+        _heap = new HeapItem[n];
+        _areaBits = new int[n];
+        for (int i = 0; i < n; i++)
+            _areaBits[i] = 1 << surface.Regions[i].Area;
         _corridorLinks = new int[n];
         _funnel = new NavFunnel(n + 2);
     }
@@ -65,8 +72,8 @@ internal sealed class NavPathFinder
         }
 
         int count = 0;
-        for (int r = end; r != start; r = _parent[r])
-            _corridorLinks[count++] = _parentLink[r];
+        for (int r = end; r != start; r = _nodes[r].Parent)
+            _corridorLinks[count++] = _nodes[r].ParentLink;
         _funnel.Begin(start3);
         for (int i = count - 1; i >= 0; i--)
         {
@@ -78,86 +85,104 @@ internal sealed class NavPathFinder
         float offX = to.X - goal3.X;
         float offZ = to.Z - goal3.Z;
         bool goalOnMesh = offX * offX + offZ * offZ <= 1e-6f;
-        PathStatus status = reached && goalOnMesh ? PathStatus.Complete : PathStatus.Partial;
-        path.Finish(status);
+        path.Finish(reached && goalOnMesh ? PathStatus.Complete : PathStatus.Partial);
         return path.Status;
     }
 
     /// <summary>A* from the start region; returns the goal region, or the reached region nearest the goal when it cannot be reached.</summary>
     int Search(int start, Vector2 startPoint, int goal, Vector3 goal3, int areaMask)
     {
-        NavRegion[] regions = _surface.Regions;
         NavLink[] links = _surface.Links;
         int[] linkStart = _surface.LinkStart;
+        Node[] nodes = _nodes;
+        int[] areaBits = _areaBits;
         var goalPoint = new Vector2(goal3.X, goal3.Z);
         int query = NextQuery();
         _heapCount = 0;
-        _stamp[start] = query;
-        _g[start] = 0f;
-        _entry[start] = startPoint;
-        _parent[start] = -1;
+        ref Node first = ref nodes[start];
+        first.Seen = query;
+        first.G = 0f;
+        first.Entry = startPoint;
+        first.Parent = -1;
         Push(start, Vector2.Distance(startPoint, goalPoint));
 
-        int nearest = start;
-        float nearestDistance = float.MaxValue;
         int expanded = 0;
         while (_heapCount > 0)
         {
             int r = Pop();
-            _closed[r] = query;
+            ref Node node = ref nodes[r];
+            node.Closed = query;
             expanded++;
             if (r == goal)
             {
                 LastExpanded = expanded;
                 return r;
             }
-            float d = regions[r].DistanceSquared(goal3);
-            if (d < nearestDistance)
+            Vector2 at = node.Entry;
+            float g0 = node.G;
+            for (int l = linkStart[r], lEnd = linkStart[r + 1]; l < lEnd; l++)
             {
-                nearestDistance = d;
-                nearest = r;
-            }
-            Vector2 at = _entry[r];
-            for (int l = linkStart[r]; l < linkStart[r + 1]; l++)
-            {
-                NavLink link = links[l];
+                ref readonly NavLink link = ref links[l];
                 int n = link.Neighbor;
-                if (_closed[n] == query || !NavSurface.InMask(regions[n].Area, areaMask))
+                ref Node next = ref nodes[n];
+                if (next.Closed == query || (areaBits[n] & areaMask) == 0)
                     continue;
                 Vector2 entry = link.Clamp(at);
-                float g = _g[r] + Vector2.Distance(at, entry);
-                if (_stamp[n] != query)
+                float g = g0 + Vector2.Distance(at, entry);
+                if (next.Seen != query)
                 {
-                    _stamp[n] = query;
-                    Set(n, r, l, g, entry);
+                    next.Seen = query;
+                    next.Parent = r;
+                    next.ParentLink = l;
+                    next.G = g;
+                    next.Entry = entry;
                     Push(n, g + Vector2.Distance(entry, goalPoint));
                 }
-                else if (g < _g[n])
+                else if (g < next.G)
                 {
-                    Set(n, r, l, g, entry);
-                    _f[n] = g + Vector2.Distance(entry, goalPoint);
-                    SiftUp(_heapIndex[n]);
+                    next.Parent = r;
+                    next.ParentLink = l;
+                    next.G = g;
+                    next.Entry = entry;
+                    int at2 = next.HeapIndex;
+                    _heap[at2].F = g + Vector2.Distance(entry, goalPoint);
+                    SiftUp(at2);
                 }
             }
         }
         LastExpanded = expanded;
-        return nearest;
+        return NearestClosed(goal3, query, start);
     }
 
-    void Set(int n, int parent, int link, float g, Vector2 entry)
+    /// <summary>The goal is out of reach: the searched region nearest to it ends the path.</summary>
+    int NearestClosed(Vector3 goal3, int query, int start)
     {
-        _parent[n] = parent;
-        _parentLink[n] = link;
-        _g[n] = g;
-        _entry[n] = entry;
+        NavRegion[] regions = _surface.Regions;
+        int nearest = start;
+        float best = float.MaxValue;
+        for (int r = 0; r < regions.Length; r++)
+        {
+            if (_nodes[r].Closed != query)
+                continue;
+            float d = regions[r].DistanceSquared(goal3);
+            if (d < best)
+            {
+                best = d;
+                nearest = r;
+            }
+        }
+        return nearest;
     }
 
     int NextQuery()
     {
         if (++_query == int.MaxValue)
         {
-            Array.Clear(_stamp);
-            Array.Clear(_closed);
+            for (int i = 0; i < _nodes.Length; i++)
+            {
+                _nodes[i].Seen = 0;
+                _nodes[i].Closed = 0;
+            }
             _query = 1;
         }
         return _query;
@@ -165,20 +190,18 @@ internal sealed class NavPathFinder
 
     void Push(int region, float f)
     {
-        _f[region] = f;
-        _heap[_heapCount] = region;
-        _heapIndex[region] = _heapCount;
-        SiftUp(_heapCount++);
+        int i = _heapCount++;
+        _heap[i] = new HeapItem { F = f, Region = region };
+        SiftUp(i);
     }
 
     int Pop()
     {
-        int top = _heap[0];
-        int last = _heap[--_heapCount];
+        int top = _heap[0].Region;
+        HeapItem last = _heap[--_heapCount];
         if (_heapCount > 0)
         {
             _heap[0] = last;
-            _heapIndex[last] = 0;
             SiftDown(0);
         }
         return top;
@@ -186,41 +209,40 @@ internal sealed class NavPathFinder
 
     void SiftUp(int i)
     {
-        int item = _heap[i];
-        float f = _f[item];
+        HeapItem item = _heap[i];
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            int p = _heap[parent];
-            if (_f[p] <= f)
+            HeapItem p = _heap[parent];
+            if (p.F <= item.F)
                 break;
             _heap[i] = p;
-            _heapIndex[p] = i;
+            _nodes[p.Region].HeapIndex = i;
             i = parent;
         }
         _heap[i] = item;
-        _heapIndex[item] = i;
+        _nodes[item.Region].HeapIndex = i;
     }
 
     void SiftDown(int i)
     {
-        int item = _heap[i];
-        float f = _f[item];
+        HeapItem item = _heap[i];
+        int count = _heapCount;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= _heapCount)
+            if (child >= count)
                 break;
-            if (child + 1 < _heapCount && _f[_heap[child + 1]] < _f[_heap[child]])
+            if (child + 1 < count && _heap[child + 1].F < _heap[child].F)
                 child++;
-            int c = _heap[child];
-            if (_f[c] >= f)
+            HeapItem c = _heap[child];
+            if (c.F >= item.F)
                 break;
             _heap[i] = c;
-            _heapIndex[c] = i;
+            _nodes[c.Region].HeapIndex = i;
             i = child;
         }
         _heap[i] = item;
-        _heapIndex[item] = i;
+        _nodes[item.Region].HeapIndex = i;
     }
 }
