@@ -3,18 +3,17 @@ using System.Numerics;
 namespace Shopfloor.Engine.Navigation;
 
 /// <summary>
-/// Path queries on one surface: A* over regions (a region's cost point is where the search
-/// entered it, the nearest point of the crossed edge), then string pulling through the chain of
-/// crossed edges for straight corners. All scratch space is sized once per surface.
+/// Path queries on one surface. A* runs over edge crossings (one node per directed link), each
+/// carrying the view through the edges crossed so far (<see cref="NavSight"/>), so costs follow
+/// the taut way and a region entered by two edges keeps both ways in; then string pulling
+/// through the chain of crossed edges gives the corners. Scratch space is sized once per surface.
 /// </summary>
 internal sealed class NavPathFinder
 {
     struct Node
     {
-        public Vector2 Entry;
-        public float G;
+        public NavSight Sight;
         public int Parent;
-        public int ParentLink;
         public int Seen;
         public int Closed;
         public int HeapIndex;
@@ -23,13 +22,16 @@ internal sealed class NavPathFinder
     struct HeapItem
     {
         public float F;
-        public int Region;
+        public int Link;
     }
 
     readonly NavSurface _surface;
     readonly Node[] _nodes;
     readonly HeapItem[] _heap;
+    readonly int[] _owner;
     readonly int[] _areaBits;
+    readonly int[] _bestEntry;
+    readonly int[] _bestEntryQuery;
     readonly int[] _corridorLinks;
     readonly NavFunnel _funnel;
     int _query;
@@ -38,17 +40,26 @@ internal sealed class NavPathFinder
     public NavPathFinder(NavSurface surface)
     {
         _surface = surface;
-        int n = surface.Regions.Length;
-        _nodes = new Node[n];
-        _heap = new HeapItem[n];
-        _areaBits = new int[n];
-        for (int i = 0; i < n; i++)
+        int regions = surface.Regions.Length;
+        int links = surface.Links.Length;
+        _nodes = new Node[links];
+        _heap = new HeapItem[links];
+        _owner = new int[links];
+        for (int r = 0; r < regions; r++)
+        {
+            for (int l = surface.LinkStart[r]; l < surface.LinkStart[r + 1]; l++)
+                _owner[l] = r;
+        }
+        _areaBits = new int[regions];
+        for (int i = 0; i < regions; i++)
             _areaBits[i] = 1 << surface.Regions[i].Area;
-        _corridorLinks = new int[n];
-        _funnel = new NavFunnel(n + 2);
+        _bestEntry = new int[regions];
+        _bestEntryQuery = new int[regions];
+        _corridorLinks = new int[links + 1];
+        _funnel = new NavFunnel(links + 2);
     }
 
-    /// <summary>Regions taken off the open list by the last search (for tests and benchmarks).</summary>
+    /// <summary>Crossings taken off the open list by the last search (for tests and benchmarks).</summary>
     public int LastExpanded { get; private set; }
 
     public PathStatus Compute(Vector3 from, Vector3 to, int areaMask, NavPath path)
@@ -62,7 +73,8 @@ internal sealed class NavPathFinder
             return PathStatus.Invalid;
         }
 
-        int end = Search(start, new Vector2(start3.X, start3.Z), goal, goal3, areaMask);
+        int last = start == goal ? -1 : Search(start, new Vector2(start3.X, start3.Z), goal, goal3, areaMask);
+        int end = last < 0 ? start : _surface.Links[last].Neighbor;
         bool reached = end == goal;
         Vector3 end3 = goal3;
         if (!reached)
@@ -72,8 +84,8 @@ internal sealed class NavPathFinder
         }
 
         int count = 0;
-        for (int r = end; r != start; r = _nodes[r].Parent)
-            _corridorLinks[count++] = _nodes[r].ParentLink;
+        for (int l = last; l >= 0; l = _nodes[l].Parent)
+            _corridorLinks[count++] = l;
         _funnel.Begin(start3);
         for (int i = count - 1; i >= 0; i--)
         {
@@ -89,86 +101,91 @@ internal sealed class NavPathFinder
         return path.Status;
     }
 
-    /// <summary>A* from the start region; returns the goal region, or the reached region nearest the goal when it cannot be reached.</summary>
+    /// <summary>
+    /// A* from the start region; returns the crossing into the goal region, or, when the goal cannot
+    /// be reached, the best crossing into the reached region nearest it (-1: the start region itself).
+    /// </summary>
     int Search(int start, Vector2 startPoint, int goal, Vector3 goal3, int areaMask)
     {
         NavLink[] links = _surface.Links;
         int[] linkStart = _surface.LinkStart;
         Node[] nodes = _nodes;
-        int[] areaBits = _areaBits;
         var goalPoint = new Vector2(goal3.X, goal3.Z);
         int query = NextQuery();
         _heapCount = 0;
-        ref Node first = ref nodes[start];
-        first.Seen = query;
-        first.G = 0f;
-        first.Entry = startPoint;
-        first.Parent = -1;
-        Push(start, Vector2.Distance(startPoint, goalPoint));
+        Expand(-1, start, NavSight.From(startPoint), goalPoint, areaMask, query);
 
         int expanded = 0;
         while (_heapCount > 0)
         {
-            int r = Pop();
-            ref Node node = ref nodes[r];
+            int l = Pop();
+            ref Node node = ref nodes[l];
             node.Closed = query;
             expanded++;
-            if (r == goal)
+            int region = links[l].Neighbor;
+            if (region == goal)
             {
                 LastExpanded = expanded;
-                return r;
+                return l;
             }
-            Vector2 at = node.Entry;
-            float g0 = node.G;
-            for (int l = linkStart[r], lEnd = linkStart[r + 1]; l < lEnd; l++)
+            if (_bestEntryQuery[region] != query)
             {
-                ref readonly NavLink link = ref links[l];
-                int n = link.Neighbor;
-                ref Node next = ref nodes[n];
-                if (next.Closed == query || (areaBits[n] & areaMask) == 0)
-                    continue;
-                Vector2 entry = link.Clamp(at);
-                float g = g0 + Vector2.Distance(at, entry);
-                if (next.Seen != query)
-                {
-                    next.Seen = query;
-                    next.Parent = r;
-                    next.ParentLink = l;
-                    next.G = g;
-                    next.Entry = entry;
-                    Push(n, g + Vector2.Distance(entry, goalPoint));
-                }
-                else if (g < next.G)
-                {
-                    next.Parent = r;
-                    next.ParentLink = l;
-                    next.G = g;
-                    next.Entry = entry;
-                    int at2 = next.HeapIndex;
-                    _heap[at2].F = g + Vector2.Distance(entry, goalPoint);
-                    SiftUp(at2);
-                }
+                _bestEntryQuery[region] = query;
+                _bestEntry[region] = l;
             }
+            Expand(l, region, node.Sight, goalPoint, areaMask, query);
         }
         LastExpanded = expanded;
-        return NearestClosed(goal3, query, start);
+        return NearestReached(start, goal3, query);
+    }
+
+    void Expand(int from, int region, NavSight sight, Vector2 goalPoint, int areaMask, int query)
+    {
+        NavLink[] links = _surface.Links;
+        int back = from < 0 ? -1 : _owner[from];
+        for (int m = _surface.LinkStart[region], end = _surface.LinkStart[region + 1]; m < end; m++)
+        {
+            ref readonly NavLink link = ref links[m];
+            int n = link.Neighbor;
+            ref Node next = ref _nodes[m];
+            if (n == back || next.Closed == query || (_areaBits[n] & areaMask) == 0)
+                continue;
+            NavSight through = sight.Through(link);
+            // States of one crossing are ranked by their estimate: a lower bound through the same edge.
+            float f = through.Estimate(goalPoint);
+            if (next.Seen != query)
+            {
+                next.Seen = query;
+                next.Parent = from;
+                next.Sight = through;
+                Push(m, f);
+            }
+            else if (f < _heap[next.HeapIndex].F)
+            {
+                next.Parent = from;
+                next.Sight = through;
+                int at = next.HeapIndex;
+                _heap[at].F = f;
+                SiftUp(at);
+            }
+        }
     }
 
     /// <summary>The goal is out of reach: the searched region nearest to it ends the path.</summary>
-    int NearestClosed(Vector3 goal3, int query, int start)
+    int NearestReached(int start, Vector3 goal3, int query)
     {
         NavRegion[] regions = _surface.Regions;
-        int nearest = start;
-        float best = float.MaxValue;
+        int nearest = -1;
+        float best = regions[start].DistanceSquared(goal3);
         for (int r = 0; r < regions.Length; r++)
         {
-            if (_nodes[r].Closed != query)
+            if (_bestEntryQuery[r] != query)
                 continue;
             float d = regions[r].DistanceSquared(goal3);
             if (d < best)
             {
                 best = d;
-                nearest = r;
+                nearest = _bestEntry[r];
             }
         }
         return nearest;
@@ -183,21 +200,22 @@ internal sealed class NavPathFinder
                 _nodes[i].Seen = 0;
                 _nodes[i].Closed = 0;
             }
+            Array.Clear(_bestEntryQuery);
             _query = 1;
         }
         return _query;
     }
 
-    void Push(int region, float f)
+    void Push(int link, float f)
     {
         int i = _heapCount++;
-        _heap[i] = new HeapItem { F = f, Region = region };
+        _heap[i] = new HeapItem { F = f, Link = link };
         SiftUp(i);
     }
 
     int Pop()
     {
-        int top = _heap[0].Region;
+        int top = _heap[0].Link;
         HeapItem last = _heap[--_heapCount];
         if (_heapCount > 0)
         {
@@ -217,11 +235,11 @@ internal sealed class NavPathFinder
             if (p.F <= item.F)
                 break;
             _heap[i] = p;
-            _nodes[p.Region].HeapIndex = i;
+            _nodes[p.Link].HeapIndex = i;
             i = parent;
         }
         _heap[i] = item;
-        _nodes[item.Region].HeapIndex = i;
+        _nodes[item.Link].HeapIndex = i;
     }
 
     void SiftDown(int i)
@@ -239,10 +257,10 @@ internal sealed class NavPathFinder
             if (c.F >= item.F)
                 break;
             _heap[i] = c;
-            _nodes[c.Region].HeapIndex = i;
+            _nodes[c.Link].HeapIndex = i;
             i = child;
         }
         _heap[i] = item;
-        _nodes[item.Region].HeapIndex = i;
+        _nodes[item.Link].HeapIndex = i;
     }
 }

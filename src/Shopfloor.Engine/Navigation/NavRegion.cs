@@ -27,8 +27,6 @@ internal readonly record struct NavRegion(float MinX, float MinZ, float MaxX, fl
 /// </summary>
 internal readonly record struct NavLink(int Neighbor, Vector2 Left, Vector2 Right)
 {
-    /// <summary>The point of the edge nearest to <paramref name="p"/> (edges are axis-aligned).</summary>
-    public Vector2 Clamp(Vector2 p) => new(
-        Math.Clamp(p.X, MathF.Min(Left.X, Right.X), MathF.Max(Left.X, Right.X)),
-        Math.Clamp(p.Y, MathF.Min(Left.Y, Right.Y), MathF.Max(Left.Y, Right.Y)));
+    /// <summary>The point of the edge nearest to <paramref name="p"/>.</summary>
+    public Vector2 Clamp(Vector2 p) => NavSight.ClosestOnEdge(Left, Right, p);
 }
