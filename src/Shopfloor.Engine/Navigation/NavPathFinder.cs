@@ -10,6 +10,8 @@ namespace Shopfloor.Engine.Navigation;
 /// </summary>
 internal sealed class NavPathFinder
 {
+    const int MaxEntries = 3;
+
     struct Node
     {
         public NavSight Sight;
@@ -32,8 +34,10 @@ internal sealed class NavPathFinder
     readonly int[] _areaBits;
     readonly int[] _bestEntry;
     readonly int[] _bestEntryQuery;
+    readonly int[] _entries;
     readonly int[] _corridorLinks;
     readonly NavFunnel _funnel;
+    readonly NavPath _trial = new();
     int _query;
     int _heapCount;
 
@@ -55,6 +59,7 @@ internal sealed class NavPathFinder
             _areaBits[i] = 1 << surface.Regions[i].Area;
         _bestEntry = new int[regions];
         _bestEntryQuery = new int[regions];
+        _entries = new int[regions];
         _corridorLinks = new int[links + 1];
         _funnel = new NavFunnel(links + 2);
     }
@@ -73,7 +78,7 @@ internal sealed class NavPathFinder
             return PathStatus.Invalid;
         }
 
-        int last = start == goal ? -1 : Search(start, new Vector2(start3.X, start3.Z), goal, goal3, areaMask);
+        int last = start == goal ? -1 : Search(start, start3, goal, goal3, areaMask);
         int end = last < 0 ? start : _surface.Links[last].Neighbor;
         bool reached = end == goal;
         Vector3 end3 = goal3;
@@ -83,16 +88,7 @@ internal sealed class NavPathFinder
             end3 = new Vector3(c.X, regions[end].Y, c.Y);
         }
 
-        int count = 0;
-        for (int l = last; l >= 0; l = _nodes[l].Parent)
-            _corridorLinks[count++] = l;
-        _funnel.Begin(start3);
-        for (int i = count - 1; i >= 0; i--)
-        {
-            NavLink link = _surface.Links[_corridorLinks[i]];
-            _funnel.AddPortal(link.Left, link.Right, regions[link.Neighbor].Y);
-        }
-        _funnel.Finish(end3, path);
+        PullCorridor(last, start3, end3, path);
 
         float offX = to.X - goal3.X;
         float offZ = to.Z - goal3.Z;
@@ -105,8 +101,9 @@ internal sealed class NavPathFinder
     /// A* from the start region; returns the crossing into the goal region, or, when the goal cannot
     /// be reached, the best crossing into the reached region nearest it (-1: the start region itself).
     /// </summary>
-    int Search(int start, Vector2 startPoint, int goal, Vector3 goal3, int areaMask)
+    int Search(int start, Vector3 start3, int goal, Vector3 goal3, int areaMask)
     {
+        var startPoint = new Vector2(start3.X, start3.Z);
         NavLink[] links = _surface.Links;
         int[] linkStart = _surface.LinkStart;
         Node[] nodes = _nodes;
@@ -115,8 +112,12 @@ internal sealed class NavPathFinder
         _heapCount = 0;
         Expand(-1, start, NavSight.From(startPoint), goalPoint, areaMask, query);
 
+        // Estimates are lower bounds, so a way into the goal is measured by pulling it taut, and the
+        // search goes on while another estimate could still beat the best length found.
+        int best = -1;
+        float bestLength = float.MaxValue;
         int expanded = 0;
-        while (_heapCount > 0)
+        while (_heapCount > 0 && _heap[0].F < bestLength)
         {
             int l = Pop();
             ref Node node = ref nodes[l];
@@ -125,18 +126,27 @@ internal sealed class NavPathFinder
             int region = links[l].Neighbor;
             if (region == goal)
             {
-                LastExpanded = expanded;
-                return l;
+                PullCorridor(l, start3, goal3, _trial);
+                float length = _trial.Length;
+                if (length < bestLength)
+                {
+                    bestLength = length;
+                    best = l;
+                }
+                continue;
             }
             if (_bestEntryQuery[region] != query)
             {
                 _bestEntryQuery[region] = query;
                 _bestEntry[region] = l;
+                _entries[region] = 0;
             }
+            if (++_entries[region] > MaxEntries)
+                continue;
             Expand(l, region, node.Sight, goalPoint, areaMask, query);
         }
         LastExpanded = expanded;
-        return NearestReached(start, goal3, query);
+        return best >= 0 ? best : NearestReached(start, goal3, query);
     }
 
     void Expand(int from, int region, NavSight sight, Vector2 goalPoint, int areaMask, int query)
@@ -169,6 +179,22 @@ internal sealed class NavPathFinder
                 SiftUp(at);
             }
         }
+    }
+
+    /// <summary>String-pulls the chain of crossings that ends with <paramref name="last"/> (-1: none) into <paramref name="path"/>.</summary>
+    void PullCorridor(int last, Vector3 start3, Vector3 end3, NavPath path)
+    {
+        path.Begin();
+        int count = 0;
+        for (int l = last; l >= 0; l = _nodes[l].Parent)
+            _corridorLinks[count++] = l;
+        _funnel.Begin(start3);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            NavLink link = _surface.Links[_corridorLinks[i]];
+            _funnel.AddPortal(link.Left, link.Right, _surface.Regions[link.Neighbor].Y);
+        }
+        _funnel.Finish(end3, path);
     }
 
     /// <summary>The goal is out of reach: the searched region nearest to it ends the path.</summary>
