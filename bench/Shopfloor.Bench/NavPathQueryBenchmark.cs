@@ -34,7 +34,7 @@ public abstract class NavPathQueryBenchmark : IFrameBenchmark
             expanded.Add(finder.LastExpanded);
         }
         expanded.Sort();
-        Console.WriteLine($"  {AgentType.Name}: {_mesh.RegionCount(AgentType.Id)} regions; regions expanded per query: median {expanded[expanded.Count / 2]}, p99 {expanded[expanded.Count * 99 / 100]}");
+        Console.WriteLine($"  {AgentType.Name}: {_mesh.RegionCount(AgentType.Id)} regions; crossings searched per query: median {expanded[expanded.Count / 2]}, p99 {expanded[expanded.Count * 99 / 100]}");
     }
 
     public void Frame()

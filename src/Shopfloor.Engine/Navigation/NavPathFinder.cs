@@ -10,8 +10,6 @@ namespace Shopfloor.Engine.Navigation;
 /// </summary>
 internal sealed class NavPathFinder
 {
-    const int MaxEntries = 3;
-
     struct Node
     {
         public NavSight Sight;
@@ -34,7 +32,6 @@ internal sealed class NavPathFinder
     readonly int[] _areaBits;
     readonly int[] _bestEntry;
     readonly int[] _bestEntryQuery;
-    readonly int[] _entries;
     readonly int[] _corridorLinks;
     readonly NavFunnel _funnel;
     readonly NavPath _trial = new();
@@ -59,7 +56,6 @@ internal sealed class NavPathFinder
             _areaBits[i] = 1 << surface.Regions[i].Area;
         _bestEntry = new int[regions];
         _bestEntryQuery = new int[regions];
-        _entries = new int[regions];
         _corridorLinks = new int[links + 1];
         _funnel = new NavFunnel(links + 2);
     }
@@ -105,11 +101,12 @@ internal sealed class NavPathFinder
     {
         var startPoint = new Vector2(start3.X, start3.Z);
         NavLink[] links = _surface.Links;
-        int[] linkStart = _surface.LinkStart;
         Node[] nodes = _nodes;
         var goalPoint = new Vector2(goal3.X, goal3.Z);
         int query = NextQuery();
         _heapCount = 0;
+        _bestEntryQuery[start] = query;
+        _bestEntry[start] = -1;
         Expand(-1, start, NavSight.From(startPoint), goalPoint, areaMask, query);
 
         // Estimates are lower bounds, so a way into the goal is measured by pulling it taut, and the
@@ -135,14 +132,12 @@ internal sealed class NavPathFinder
                 }
                 continue;
             }
-            if (_bestEntryQuery[region] != query)
-            {
-                _bestEntryQuery[region] = query;
-                _bestEntry[region] = l;
-                _entries[region] = 0;
-            }
-            if (++_entries[region] > MaxEntries)
+            // A region is searched onwards from the first crossing into it that leaves the open
+            // list; later ones still count for reaching the goal region, where ways are measured.
+            if (_bestEntryQuery[region] == query)
                 continue;
+            _bestEntryQuery[region] = query;
+            _bestEntry[region] = l;
             Expand(l, region, node.Sight, goalPoint, areaMask, query);
         }
         LastExpanded = expanded;

@@ -280,6 +280,25 @@ public class PathAgentTests
         Assert.True(Vector3.Distance(new Vector3(15f, 0f, 5f), copy.Transform.Position) < 1e-3f);
     }
 
+    [Fact]
+    public void WalkingAgentsAllocateNothingPerFrame()
+    {
+        var (host, _) = NavFixtures.Host();
+        var agents = new List<PathAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            PathAgent agent = NavFixtures.Agent(host, new Vector3(11f + i * 0.4f, 0f, 1f));
+            agent.SetDestination(new Vector3(1f + i * 0.4f, 0f, 19f));
+            agents.Add(agent);
+        }
+        host.Run(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f));
+    }
+
     static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * Rotations.Rad2Deg;
 }
