@@ -16,18 +16,11 @@ internal sealed class NavPathFinder
         public int Parent;
         public int Seen;
         public int Closed;
-        public int HeapIndex;
-    }
-
-    struct HeapItem
-    {
-        public float F;
-        public int Link;
     }
 
     readonly NavSurface _surface;
     readonly Node[] _nodes;
-    readonly HeapItem[] _heap;
+    readonly NavOpenList _open;
     readonly int[] _owner;
     readonly int[] _areaBits;
     readonly int[] _bestEntry;
@@ -36,7 +29,6 @@ internal sealed class NavPathFinder
     readonly NavFunnel _funnel;
     readonly NavPath _trial = new();
     int _query;
-    int _heapCount;
 
     public NavPathFinder(NavSurface surface)
     {
@@ -44,7 +36,7 @@ internal sealed class NavPathFinder
         int regions = surface.Regions.Length;
         int links = surface.Links.Length;
         _nodes = new Node[links];
-        _heap = new HeapItem[links];
+        _open = new NavOpenList(links);
         _owner = new int[links];
         for (int r = 0; r < regions; r++)
         {
@@ -104,7 +96,7 @@ internal sealed class NavPathFinder
         Node[] nodes = _nodes;
         var goalPoint = new Vector2(goal3.X, goal3.Z);
         int query = NextQuery();
-        _heapCount = 0;
+        _open.Clear();
         _bestEntryQuery[start] = query;
         _bestEntry[start] = -1;
         Expand(-1, start, NavSight.From(startPoint), goalPoint, areaMask, query);
@@ -114,9 +106,9 @@ internal sealed class NavPathFinder
         int best = -1;
         float bestLength = float.MaxValue;
         int expanded = 0;
-        while (_heapCount > 0 && _heap[0].F < bestLength)
+        while (_open.Count > 0 && _open.TopEstimate < bestLength)
         {
-            int l = Pop();
+            int l = _open.Pop();
             ref Node node = ref nodes[l];
             node.Closed = query;
             expanded++;
@@ -163,15 +155,13 @@ internal sealed class NavPathFinder
                 next.Seen = query;
                 next.Parent = from;
                 next.Sight = through;
-                Push(m, f);
+                _open.Push(m, f);
             }
-            else if (f < _heap[next.HeapIndex].F)
+            else if (f < _open.EstimateOf(m))
             {
                 next.Parent = from;
                 next.Sight = through;
-                int at = next.HeapIndex;
-                _heap[at].F = f;
-                SiftUp(at);
+                _open.Lower(m, f);
             }
         }
     }
@@ -225,63 +215,5 @@ internal sealed class NavPathFinder
             _query = 1;
         }
         return _query;
-    }
-
-    void Push(int link, float f)
-    {
-        int i = _heapCount++;
-        _heap[i] = new HeapItem { F = f, Link = link };
-        SiftUp(i);
-    }
-
-    int Pop()
-    {
-        int top = _heap[0].Link;
-        HeapItem last = _heap[--_heapCount];
-        if (_heapCount > 0)
-        {
-            _heap[0] = last;
-            SiftDown(0);
-        }
-        return top;
-    }
-
-    void SiftUp(int i)
-    {
-        HeapItem item = _heap[i];
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            HeapItem p = _heap[parent];
-            if (p.F <= item.F)
-                break;
-            _heap[i] = p;
-            _nodes[p.Link].HeapIndex = i;
-            i = parent;
-        }
-        _heap[i] = item;
-        _nodes[item.Link].HeapIndex = i;
-    }
-
-    void SiftDown(int i)
-    {
-        HeapItem item = _heap[i];
-        int count = _heapCount;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= count)
-                break;
-            if (child + 1 < count && _heap[child + 1].F < _heap[child].F)
-                child++;
-            HeapItem c = _heap[child];
-            if (c.F >= item.F)
-                break;
-            _heap[i] = c;
-            _nodes[c.Link].HeapIndex = i;
-            i = child;
-        }
-        _heap[i] = item;
-        _nodes[item.Link].HeapIndex = i;
     }
 }

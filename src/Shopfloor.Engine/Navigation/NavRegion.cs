@@ -5,11 +5,7 @@ namespace Shopfloor.Engine.Navigation;
 /// <summary>An axis-aligned rectangle of free cells at one height: one node of the path search.</summary>
 internal readonly record struct NavRegion(float MinX, float MinZ, float MaxX, float MaxZ, float Y, int Area)
 {
-    public Vector2 Center => new((MinX + MaxX) * 0.5f, (MinZ + MaxZ) * 0.5f);
-
     public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, MinX, MaxX), Math.Clamp(p.Y, MinZ, MaxZ));
-
-    public bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinZ && p.Y <= MaxZ;
 
     public float DistanceSquared(Vector3 p)
     {
