@@ -4,9 +4,10 @@ namespace Shopfloor.Engine.Navigation;
 
 /// <summary>
 /// Path queries on one surface. A* runs over edge crossings (one node per directed link), each
-/// carrying the view through the edges crossed so far (<see cref="NavSight"/>), so costs follow
-/// the taut way and a region entered by two edges keeps both ways in; then string pulling
-/// through the chain of crossed edges gives the corners. Scratch space is sized once per surface.
+/// carrying the view through the edges crossed so far (<see cref="NavSight"/>), so estimates
+/// follow the taut way rather than edge midpoints; every way into the goal region is measured
+/// pulled taut, and string pulling through the chain of crossed edges gives the corners.
+/// Scratch space is sized once per surface, so a query allocates nothing.
 /// </summary>
 internal sealed class NavPathFinder
 {
