@@ -117,6 +117,9 @@ public sealed partial class PathAgent
         NavigationSystem navigation = World.Navigation;
         if (!ReferenceEquals(_mesh, navigation.Mesh) || _meshVersion != navigation.MeshVersion)
         {
+            // A path over the old mesh means nothing on the new one.
+            if (_mesh is not null)
+                ResetPath();
             _mesh = navigation.Mesh;
             _meshVersion = navigation.MeshVersion;
             _surface = null;

@@ -281,6 +281,23 @@ public class PathAgentTests
     }
 
     [Fact]
+    public void ANewMeshDropsThePathAndTheAgentFindsItsPlaceAgain()
+    {
+        var (host, _) = NavFixtures.Host();
+        PathAgent agent = NavFixtures.Agent(host, new Vector3(11f, 0f, 1f));
+        agent.SetDestination(new Vector3(11f, 0f, 19f));
+        host.Run(0.5f);
+
+        host.World.Navigation.Build(NavFixtures.Room());
+        host.Step();
+
+        Assert.False(agent.HasPath);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(11f, 0f, 5f)));
+        Assert.True(host.RunUntil(() => agent.RemainingDistance == 0f, 5f));
+    }
+
+    [Fact]
     public void WalkingAgentsAllocateNothingPerFrame()
     {
         var (host, _) = NavFixtures.Host();
