@@ -125,8 +125,10 @@ public sealed partial class PathAgent : Component
     /// </summary>
     public bool SetPath(NavPath path)
     {
+        // Placing first: finding a new mesh drops the old path, and must not drop this one.
+        bool placed = IsActiveAndEnabled && EnsurePlaced();
         _path.CopyFrom(path);
-        if (!HasPath || !IsActiveAndEnabled || !EnsurePlaced())
+        if (!HasPath || !placed)
         {
             _nextCorner = _path.CornerCount;
             return false;

@@ -289,6 +289,11 @@ public class PathAgentTests
         host.Run(0.5f);
 
         host.World.Navigation.Build(NavFixtures.Room());
+        var path = new NavPath();
+        host.World.Navigation.CalculatePath(agent.Transform.Position, new Vector3(15f, 0f, 3f), 0, NavMesh.AllAreas, path);
+        Assert.True(agent.SetPath(path));
+        Assert.True(agent.HasPath);
+        host.World.Navigation.Build(NavFixtures.Room());
         host.Step();
 
         Assert.False(agent.HasPath);
