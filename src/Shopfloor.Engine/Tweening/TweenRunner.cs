@@ -5,8 +5,8 @@ namespace Shopfloor.Engine.Tweening;
 /// <summary>
 /// Runs the tweens of one world, once per frame after the routines. Tweens live in one pooled
 /// array of structs; a frame walks the active ones in order, computes each from its elapsed time
-/// and writes its target directly. A tween made during a frame starts on the next frame's pass,
-/// so a 0.2 s tween made at some moment ends on the same frame as a 0.2 s routine wait.
+/// and writes its target directly. A tween made during a frame first moves on the next frame's
+/// pass, so a 0.2 s tween ends on the same frame as a 0.2 s routine wait started beside it.
 /// </summary>
 public sealed partial class TweenRunner
 {
@@ -20,6 +20,7 @@ public sealed partial class TweenRunner
     int[] _active = new int[InitialCapacity];
     int _activeCount;
     int[] _pending = new int[InitialCapacity];
+    int[] _pendingFrame = new int[InitialCapacity];
     int _pendingCount;
     int _aliveCount;
 
@@ -35,10 +36,11 @@ public sealed partial class TweenRunner
     Logger Log => _world.Log;
 
     /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds.</summary>
-    public void Step(float deltaTime)
+    internal void Step(float deltaTime)
     {
         if (!(deltaTime >= 0f))
             deltaTime = 0f;
+        MergePending(_world.Time.FrameCount);
         int count = _activeCount;
         int write = 0;
         for (int i = 0; i < count; i++)
@@ -74,11 +76,12 @@ public sealed partial class TweenRunner
             }
         }
         _activeCount = write;
-        MergePending();
     }
 
-    void MergePending()
+    // Tweens made before this frame join the pass; those made during it wait for the next.
+    void MergePending(int frame)
     {
+        int kept = 0;
         for (int i = 0; i < _pendingCount; i++)
         {
             int slot = _pending[i];
@@ -88,11 +91,17 @@ public sealed partial class TweenRunner
                 Unlist(slot);
                 continue;
             }
+            if (_pendingFrame[i] >= frame)
+            {
+                _pending[kept] = slot;
+                _pendingFrame[kept++] = _pendingFrame[i];
+                continue;
+            }
             if (_activeCount == _active.Length)
                 Array.Resize(ref _active, _active.Length * 2);
             _active[_activeCount++] = slot;
         }
-        _pendingCount = 0;
+        _pendingCount = kept;
     }
 
     // Takes a slot off the lists: a dead one is freed, unless its sequence will free it.
@@ -118,7 +127,11 @@ public sealed partial class TweenRunner
             slot = _slotCount++;
         }
         if (_pendingCount == _pending.Length)
+        {
             Array.Resize(ref _pending, _pending.Length * 2);
+            Array.Resize(ref _pendingFrame, _pending.Length);
+        }
+        _pendingFrame[_pendingCount] = _world.Time.FrameCount;
         _pending[_pendingCount++] = slot;
         _aliveCount++;
         return slot;
