@@ -140,7 +140,6 @@ public sealed partial class TweenRunner
         t.Loops = 1;
         t.Parent = -1;
         t.NextOfTarget = -1;
-        t.PrevOfTarget = -1;
         t.Duration = duration;
         t.InverseDuration = duration > 0f ? 1f / duration : 0f;
         t.Target = target;

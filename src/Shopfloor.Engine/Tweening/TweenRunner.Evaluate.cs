@@ -24,7 +24,7 @@ public sealed partial class TweenRunner
         }
         float duration = t.Duration;
         int loops = t.Loops;
-        float time = t.Time;
+        double time = t.Time;
         int loop = t.Loop;
         bool done = false;
         if (duration <= 0f)
@@ -48,7 +48,7 @@ public sealed partial class TweenRunner
                 else
                 {
                     loop = (int)Math.Min(reached, int.MaxValue);
-                    time = MathF.Max(time - passed * duration, 0f);
+                    time = Math.Max(time - passed * (double)duration, 0.0);
                 }
             }
             if (!done && loops >= 0 && loop == loops - 1 && time + TimeTolerance >= duration)
@@ -57,7 +57,7 @@ public sealed partial class TweenRunner
                 time = duration;
         }
         t.Time = time;
-        GoTo(slot, loop, duration > 0f ? time / duration : 1f);
+        GoTo(slot, loop, duration > 0f ? (float)(time / duration) : 1f);
         return done;
     }
 

@@ -8,35 +8,35 @@ public sealed partial class TweenRunner
 
     void AddToTarget(int slot, object target)
     {
-        ref TweenSlot t = ref _slots[slot];
-        t.PrevOfTarget = -1;
-        if (_byTarget.TryGetValue(target, out int head))
-        {
-            t.NextOfTarget = head;
-            _slots[head].PrevOfTarget = slot;
-        }
-        else
-        {
-            t.NextOfTarget = -1;
-        }
+        _slots[slot].NextOfTarget = _byTarget.TryGetValue(target, out int head) ? head : -1;
         _byTarget[target] = slot;
     }
 
+    // A target rarely has more than a few tweens, so finding the one before is a short walk.
     void RemoveFromTarget(int slot)
     {
         ref TweenSlot t = ref _slots[slot];
-        int previous = t.PrevOfTarget;
+        object target = t.Target!;
         int next = t.NextOfTarget;
-        if (next >= 0)
-            _slots[next].PrevOfTarget = previous;
-        if (previous >= 0)
-            _slots[previous].NextOfTarget = next;
-        else if (next >= 0)
-            _byTarget[t.Target!] = next;
-        else
-            _byTarget.Remove(t.Target!);
-        t.PrevOfTarget = -1;
         t.NextOfTarget = -1;
+        if (!_byTarget.TryGetValue(target, out int head))
+            return;
+        if (head == slot)
+        {
+            if (next >= 0)
+                _byTarget[target] = next;
+            else
+                _byTarget.Remove(target);
+            return;
+        }
+        for (int s = head; s >= 0; s = _slots[s].NextOfTarget)
+        {
+            if (_slots[s].NextOfTarget == slot)
+            {
+                _slots[s].NextOfTarget = next;
+                return;
+            }
+        }
     }
 
     // Tweens on a destroyed object, its transform or its components end quietly: no completion runs.

@@ -55,14 +55,14 @@ public sealed partial class TweenRunner
             _active[write++] = slot;
             if (t.IsPaused)
                 continue;
-            float time = t.Time + deltaTime;
+            double time = t.Time + deltaTime;
             t.Time = time;
-            if (time < 0f)
+            if (time < 0.0)
                 continue;
             if (time < t.Duration - TimeTolerance && t.IsStarted && t.Kind != TweenKind.Sequence)
             {
                 // The common case: inside a loop of a running tween.
-                Apply(slot, ref t, t.Loop, time * t.InverseDuration);
+                Apply(slot, ref t, t.Loop, (float)(time * t.InverseDuration));
                 continue;
             }
             int generation = t.Generation;

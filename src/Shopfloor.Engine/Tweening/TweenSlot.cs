@@ -74,7 +74,6 @@ internal struct TweenSlot
     internal int Parent;
 
     internal int NextOfTarget;
-    internal int PrevOfTarget;
     internal float Delay;
     internal float Duration;
 
@@ -83,7 +82,7 @@ internal struct TweenSlot
 
     // Seconds into the current loop, below 0 while the delay runs; only the runner's own tweens
     // keep it, a sequence places its tweens by its own time.
-    internal float Time;
+    internal double Time;
     internal int Loop;
 
     // Transform, colour holder or the caller's key: what Kill(target) finds the tween by.
