@@ -19,8 +19,9 @@ public abstract class TweenFrameBenchmark : IFrameBenchmark
 
     public abstract string Target { get; }
 
-    // Enough frames for the tiered compiler to settle on the optimised frame loop.
-    public int WarmupFrames => Math.Max(120, 2_000_000 / TweenCount);
+    // About half a second of frames: the tiered compiler waits that long before it settles on
+    // the optimised frame loop, and a shorter warm-up measures the interim code.
+    public int WarmupFrames => Math.Max(300, 30_000_000 / TweenCount);
 
     public void Setup()
     {

@@ -146,7 +146,7 @@ public sealed partial class TweenRunner
         }
         if (t.Kind == TweenKind.Turn)
         {
-            (float sin, float cos) = MathF.SinCos((t.Extra.X * eased + t.Extra.Y) * (0.5f * Rotations.Deg2Rad));
+            (float sin, float cos) = FastTrig.SinCos((t.Extra.X * eased + t.Extra.Y) * (0.5f * Rotations.Deg2Rad));
             Quaternion rotation = ToQuaternion(t.From * cos + t.To * sin);
             if (t.Property == TweenProperty.LocalRotation)
                 transform.LocalRotation = rotation;
@@ -292,7 +292,7 @@ public sealed partial class TweenRunner
             }
             case TweenKind.Turn:
             {
-                (float sin, float cos) = MathF.SinCos((t.Extra.X * eased + t.Extra.Y) * (0.5f * Rotations.Deg2Rad));
+                (float sin, float cos) = FastTrig.SinCos((t.Extra.X * eased + t.Extra.Y) * (0.5f * Rotations.Deg2Rad));
                 return t.From * cos + t.To * sin;
             }
             case TweenKind.RotateLocalAxis:
