@@ -7,7 +7,8 @@ namespace Shopfloor.Bench;
 
 /// <summary>
 /// One frame of a world whose only work is running tweens: leaf objects, each with an endless
-/// move, scale or rotation (in thirds), plus a sequence per hundred objects. Lives on for the whole measurement.
+/// world move (in-out quad, yoyo), scale (out-back, yoyo) or spin about its up axis (linear,
+/// incremental), in thirds, with durations spread so loops end on different frames.
 /// </summary>
 public abstract class TweenFrameBenchmark : IFrameBenchmark
 {

@@ -2,7 +2,9 @@ namespace Shopfloor.Engine.Tweening;
 
 /// <summary>
 /// A handle to a sequence: tweens, pauses and callbacks laid out on one timeline and played as a
-/// single tween. Build it in the frame it was made; it starts playing on the next frame.
+/// single tween. Build it in the frame it was made; it starts playing on the next frame. Callbacks,
+/// and the completions of the tweens in it, run each time the timeline passes them going forwards.
+/// The tweens in it are steered only through the sequence; killing one of their targets ends it.
 /// </summary>
 public readonly struct Sequence : IEquatable<Sequence>
 {

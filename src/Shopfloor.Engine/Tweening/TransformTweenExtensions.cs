@@ -87,5 +87,11 @@ public static class TransformTweenExtensions
     static Tween ScaleAxis(Transform transform, byte axis, float to, float duration) =>
         Runner(transform)?.Scale(transform, new Vector3(to), duration, axis) ?? default;
 
-    static TweenRunner? Runner(Transform? transform) => transform?.GameObject.World.Tweens;
+    static TweenRunner? Runner(Transform? transform)
+    {
+        if (transform is not null)
+            return transform.GameObject.World.Tweens;
+        World.CurrentOrNull?.Log.LogWarning("Tween needs a target", "Transform");
+        return null;
+    }
 }

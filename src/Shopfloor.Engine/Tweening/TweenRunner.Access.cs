@@ -30,6 +30,7 @@ public sealed partial class TweenRunner
                 return ToVector(((IHasColor)t.Target!).Color);
             case TweenProperty.ColorAccessor:
             case TweenProperty.FloatAccessor:
+            case TweenProperty.VectorAccessor:
                 return ReadAccessor(slot, ref t);
             default:
                 return default;
@@ -74,6 +75,7 @@ public sealed partial class TweenRunner
                 break;
             case TweenProperty.ColorAccessor:
             case TweenProperty.FloatAccessor:
+            case TweenProperty.VectorAccessor:
                 WriteAccessor(slot, ref t, value);
                 break;
         }
@@ -84,9 +86,12 @@ public sealed partial class TweenRunner
     {
         try
         {
-            if (t.Property == TweenProperty.ColorAccessor)
-                return ToVector(((Func<Color>)t.Data!)());
-            return new Vector4(((Func<float>)t.Data!)(), 0f, 0f, 0f);
+            return t.Property switch
+            {
+                TweenProperty.ColorAccessor => ToVector(((Func<Color>)t.Data!)()),
+                TweenProperty.VectorAccessor => new Vector4(((Func<Vector3>)t.Data!)(), 0f),
+                _ => new Vector4(((Func<float>)t.Data!)(), 0f, 0f, 0f),
+            };
         }
         catch (Exception ex)
         {
@@ -100,10 +105,18 @@ public sealed partial class TweenRunner
     {
         try
         {
-            if (t.Property == TweenProperty.ColorAccessor)
-                ((Action<Color>)t.Setter!)(new Color(value.X, value.Y, value.Z, value.W));
-            else
-                ((Action<float>)t.Setter!)(value.X);
+            switch (t.Property)
+            {
+                case TweenProperty.ColorAccessor:
+                    ((Action<Color>)t.Setter!)(new Color(value.X, value.Y, value.Z, value.W));
+                    break;
+                case TweenProperty.VectorAccessor:
+                    ((Action<Vector3>)t.Setter!)(new Vector3(value.X, value.Y, value.Z));
+                    break;
+                default:
+                    ((Action<float>)t.Setter!)(value.X);
+                    break;
+            }
         }
         catch (Exception ex)
         {

@@ -45,6 +45,23 @@ public sealed partial class TweenRunner
         return tween;
     }
 
+    /// <summary>Tweens any vector (an interface element's position, say) through a getter and a setter.</summary>
+    public Tween TweenVector(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null)
+    {
+        if (getter is null || setter is null)
+        {
+            Log.LogWarning("Vector tween needs both a getter and a setter", target);
+            return default;
+        }
+        Tween tween = Create(TweenKind.Lerp, TweenProperty.VectorAccessor, target, duration, new Vector4(to, 0f));
+        if (tween.Runner is not null)
+        {
+            _slots[tween.Slot].Data = getter;
+            _slots[tween.Slot].Setter = setter;
+        }
+        return tween;
+    }
+
     /// <summary>A new, empty sequence; fill it in this frame.</summary>
     public Sequence Sequence()
     {

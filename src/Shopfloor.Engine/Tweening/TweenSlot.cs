@@ -33,6 +33,7 @@ internal enum TweenProperty : byte
     Color,
     ColorAccessor,
     FloatAccessor,
+    VectorAccessor,
 }
 
 [Flags]

@@ -180,4 +180,34 @@ public class MotionTests
 
         Assert.Equal(new Vector3(1f, 2f, 1f), door.LocalPosition);
     }
+
+    [Fact]
+    public void A_vector_tweens_through_a_getter_and_setter_and_a_throwing_setter_ends_it_with_a_log()
+    {
+        var f = new TweenFixture();
+        Vector3 anchor = new(0f, 0f, 0f);
+        f.Tweens.TweenVector(() => anchor, v => anchor = v, new Vector3(640f, 360f, 0f), 0.5f).SetEase(Ease.OutCubic);
+        Tween broken = f.Tweens.TweenFloat(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
+
+        f.Step(5);
+
+        Assert.Equal(new Vector3(640f, 360f, 0f), anchor);
+        Assert.False(broken.IsActive);
+        Assert.True(f.Log.Contains(Logging.LogType.Exception, "setter"));
+    }
+
+    [Fact]
+    public void A_tween_without_a_target_is_refused_with_a_warning()
+    {
+        var f = new TweenFixture();
+        Transform? missing = null;
+
+        Tween tween = missing!.TweenScale(1f, 0.2f);
+        Tween path = f.Make().TweenPath(ReadOnlySpan<Vector3>.Empty, 1f);
+
+        Assert.False(tween.IsActive);
+        Assert.False(path.IsActive);
+        Assert.True(f.Log.Contains(Logging.LogType.Warning, "Tween needs a target"));
+        Assert.True(f.Log.Contains(Logging.LogType.Warning, "Path tween needs at least one waypoint"));
+    }
 }
