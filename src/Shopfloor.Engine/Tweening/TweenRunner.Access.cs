@@ -81,9 +81,15 @@ public sealed partial class TweenRunner
         }
     }
 
-    // Callers' delegates may throw: the tween is logged and dropped, the frame goes on.
+    // Callers' delegates may throw: the tween is logged and dropped, the frame goes on. A key that
+    // is a scene object and was destroyed on its own ends the tween quietly, as for colours.
     Vector4 ReadAccessor(int slot, ref TweenSlot t)
     {
+        if (t.Target is not null && !ExistsExtensions.IsAlive(t.Target))
+        {
+            KillRootQuietly(slot);
+            return default;
+        }
         try
         {
             return t.Property switch
@@ -103,6 +109,11 @@ public sealed partial class TweenRunner
 
     void WriteAccessor(int slot, ref TweenSlot t, Vector4 value)
     {
+        if (t.Target is not null && !ExistsExtensions.IsAlive(t.Target))
+        {
+            KillRootQuietly(slot);
+            return;
+        }
         try
         {
             switch (t.Property)

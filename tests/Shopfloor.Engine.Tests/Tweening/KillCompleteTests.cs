@@ -169,17 +169,21 @@ public class KillCompleteTests
     }
 
     [Fact]
-    public void A_colour_tween_whose_holder_alone_is_destroyed_dies_quietly()
+    public void Tweens_keyed_to_a_component_destroyed_on_its_own_die_quietly()
     {
         var f = new TweenFixture();
         var text = new GameObject(f.World, "Counter").AddComponent<Swatch>();
         Tween flash = text.TweenColor(Color.Green, 1f).OnComplete(f.Record("flashed"));
+        float fill = 0f;
+        Tween filling = f.Tweens.TweenFloat(() => fill, v => fill = v, 1f, 1f, target: text).OnComplete(f.Record("filled"));
         f.Step(2);
 
         f.World.Destroy(text);
         f.Step(20);
 
         Assert.False(flash.IsActive);
+        Assert.False(filling.IsActive);
+        Assert.True(fill < 1f);
         Assert.Empty(f.Events);
     }
 
