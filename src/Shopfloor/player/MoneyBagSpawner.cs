@@ -1,6 +1,6 @@
 namespace Shopfloor.Player;
 
-/// <summary>Places money bags on the floor from time to time.</summary>
+/// <summary>Places money bags on the floor from time to time, each for a while.</summary>
 public sealed class MoneyBagSpawner : Component
 {
     public IntPair spawnInterval = new(10, 20);
@@ -8,4 +8,25 @@ public sealed class MoneyBagSpawner : Component
     public IntPair priceInterval = new(10, 30);
     public Template? moneyBagTemplate;
     public List<GameObject> spawnPoints = new();
+
+    protected override void OnStart() => StartRoutine(SpawnBags());
+
+    IEnumerator<object?> SpawnBags()
+    {
+        while (Enabled)
+        {
+            yield return Wait.Seconds(MyExtensions.GetRandom(spawnInterval));
+            if (moneyBagTemplate is null || spawnPoints.Count == 0)
+            {
+                LogManager.LogError("Money bag template or spawn points missing", this);
+                yield break;
+            }
+            GameObject bag = World.Instantiate(moneyBagTemplate, Transform);
+            MoneyBag money = bag.GetComponent<MoneyBag>() ?? bag.AddComponent<MoneyBag>();
+            money.Initialize(MyExtensions.GetRandom(priceInterval));
+            GameObject point = spawnPoints.RandomItem();
+            bag.Transform.Position = point.Exists() ? point.Transform.Position : Transform.Position;
+            World.Destroy(bag, bagDuration);
+        }
+    }
 }

@@ -1,10 +1,125 @@
+using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Navigation;
+
 namespace Shopfloor.Player;
 
+/// <summary>
+/// Walks the shop keeper on the navigation mesh where the stick points as seen from the camera, at
+/// one speed however far the stick is pushed, turning smoothly towards the walking direction.
+/// </summary>
 public sealed class PlayerMovement : Component
 {
     public const float MovementThreshold = 0.1f;
+    const float TurnRate = 10f;
+    const float SnapDistance = 2f;
 
     public float movementSpeed = 5f;
+    PlayerController? _playerController;
+    PathAgent? _pathAgent;
+    Joystick? _joystick;
+    Transform? _cameraTransform;
+    readonly NavPath _reachPath = new();
 
-    public PlayerMovement Initialize(PlayerController playerController) => this;
+    public PlayerMovement Initialize(PlayerController playerController)
+    {
+        _playerController = playerController;
+        _cameraTransform = PlayerCamera.MainCameraTransform;
+        _pathAgent = GetComponent<PathAgent>();
+        if (_pathAgent is not null)
+        {
+            _pathAgent.Enabled = true;
+            _pathAgent.speed = movementSpeed;
+            _pathAgent.updateRotation = false;
+        }
+        return this;
+    }
+
+    /// <summary>Uses this stick and camera instead of the gameplay screen's and the director's (a scene without them, or a test).</summary>
+    public PlayerMovement Use(Joystick? joystick, Transform? cameraTransform)
+    {
+        _joystick = joystick;
+        _cameraTransform = cameraTransform;
+        return this;
+    }
+
+    public float CurrentSpeed => _joystick is null ? 0f : MathF.Min(_joystick.Direction.Length(), 1f);
+
+    public bool IsOnMesh => _pathAgent is not null && _pathAgent.IsOnNavMesh;
+
+    public bool SetActive(bool state)
+    {
+        if (_pathAgent is not null)
+            _pathAgent.Enabled = state;
+        return state;
+    }
+
+    public void UpdateMovementSpeed(float rate)
+    {
+        if (_pathAgent is not null)
+            _pathAgent.speed = movementSpeed * rate;
+    }
+
+    public void Warp()
+    {
+        if (World.Navigation.SamplePosition(Transform.Position, out NavMeshHit hit, SnapDistance, -1))
+            Transform.Position = hit.Position;
+        _pathAgent?.Warp(Transform.Position);
+    }
+
+    /// <summary>True unless no path at all leads to <paramref name="targetPos"/>; the agent takes the path found.</summary>
+    public bool IsReachable(Vector3 targetPos)
+    {
+        if (_pathAgent is null)
+            return false;
+        World.Navigation.CalculatePath(Transform.Position, targetPos, _pathAgent.agentTypeId, _pathAgent.areaMask, _reachPath);
+        _pathAgent.SetPath(_reachPath);
+        return _reachPath.Status != PathStatus.Invalid;
+    }
+
+    protected override void OnStart()
+    {
+        _joystick ??= GameManager.Instance.uiManager?.gamePlay?.joystick;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameManager.Instance.GameState != GameState.Gameplay)
+            return;
+        if (!PlayerCamera.IsPlayerTargeted)
+            return;
+        Move();
+    }
+
+    void Move()
+    {
+        if (_pathAgent is null || !_pathAgent.IsOnNavMesh)
+            return;
+        Vector2 d = _joystick?.Direction ?? Vector2.Zero;
+        if (d.Length() <= MovementThreshold)
+        {
+            _pathAgent.IsStopped = true;
+            return;
+        }
+        _pathAgent.IsStopped = false;
+        Vector3 input = Flat(new Vector3(d.X, 0f, d.Y));
+        Vector3 forward = Flat(_cameraTransform?.Forward ?? Vector3.UnitZ);
+        Vector3 right = Flat(_cameraTransform?.Right ?? Vector3.UnitX);
+        Vector3 dir = forward * input.Z + right * input.X;
+        float step = _pathAgent.speed * Time.FrameDeltaTime;
+        _pathAgent.Move(dir * step);
+        Vector3 p = Transform.Position;
+        _pathAgent.Destination = p + dir * step;
+        if (dir.LengthSquared() > 0f)
+        {
+            Quaternion look = Rotations.LookRotation(dir, Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathF.Min(Time.FrameDeltaTime * TurnRate, 1f));
+        }
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        float length = v.Length();
+        return length <= 1e-5f ? Vector3.Zero : v / length;
+    }
 }

@@ -1,0 +1,36 @@
+using Shopfloor.Engine.Tweening;
+
+namespace Shopfloor.Player;
+
+/// <summary>A bag of money on the floor: spins until the shop keeper walks into it, then pays once and bursts.</summary>
+public sealed class MoneyBag : Component
+{
+    // Long enough for the burst to finish after the bag has shrunk away.
+    const float RemoveAfterCollect = 5f;
+
+    int _value;
+
+    public int Value => _value;
+
+    public void Initialize(int getRandom)
+    {
+        _value = getRandom;
+        Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
+            .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Player"))
+            return;
+        Collider? own = GameObject.GetComponent<Collider>();
+        if (own is null || !own.Enabled)
+            return;
+        own.Enabled = false;
+        Transform.KillTweens();
+        Transform.TweenScale(0f, 0.15f).SetEase(EaseKind.InBack);
+        HapticManager.GenerateHaptic(PresetType.Success);
+        Wallet.Add(_value);
+        World.Destroy(GameObject, RemoveAfterCollect);
+    }
+}
