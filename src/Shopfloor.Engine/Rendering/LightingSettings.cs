@@ -14,11 +14,11 @@ public sealed class LightingSettings
         set => _lightDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : _lightDirection;
     }
 
-    public Color LightColor { get; set; } = new(1f, 0.97f, 0.92f);
+    public Color LightColor { get; set; } = new(0.74f, 0.72f, 0.68f);
 
     public float Intensity { get; set; } = 1f;
 
-    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+    public Color AmbientColor { get; set; } = new(0.4f, 0.42f, 0.48f);
 
     /// <summary>Darkness of the soft shadow under an object standing on the floor, 0..1.</summary>
     public float ShadowStrength { get; set; } = 0.45f;

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Raylib_cs;
+using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Shopfloor.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws a world's 3D scene through its main camera: merged static geometry, instanced moving
+/// shapes, highlight outlines, contact shadows, sprites and particles. Everything it needs per
+/// frame lives in reused arrays, so a frame allocates nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+    const float OutlineGrowth = 1.08f;
+
+    static readonly Rendering.Material FallbackMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
+
+    readonly ShapeLibrary _shapes = new();
+    readonly StaticBatch _static = new();
+    readonly InstanceBuckets _buckets = new();
+    readonly SpriteTextures _sprites = new();
+    readonly List<MeshRenderer> _outlined = new();
+    LitShader? _single;
+    LitShader? _instanced;
+    Raylib_cs.Material _singleMaterial;
+    Raylib_cs.Material _instancedMaterial;
+    Raylib_cs.Material _plainMaterial;
+    Texture2D _softDisc;
+    bool _loaded;
+
+    /// <summary>False when the lighting shaders could not be compiled and shapes are drawn flat.</summary>
+    public bool IsLit => _single is not null && _instanced is not null;
+
+    public int LastDrawCalls { get; private set; }
+
+    public void Load(Logging.Logger log)
+    {
+        _shapes.Load();
+        _single = LitShader.TryLoad(instanced: false);
+        _instanced = LitShader.TryLoad(instanced: true);
+        if (!IsLit)
+            log.LogWarning("The lighting shader does not compile on this GPU; drawing unlit", this);
+        _plainMaterial = RL.LoadMaterialDefault();
+        _singleMaterial = RL.LoadMaterialDefault();
+        _instancedMaterial = RL.LoadMaterialDefault();
+        if (_single is not null)
+            _singleMaterial.Shader = _single.Shader;
+        if (_instanced is not null)
+            _instancedMaterial.Shader = _instanced.Shader;
+        _softDisc = MakeSoftDisc(64);
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded)
+            return;
+        _static.Unload();
+        _sprites.Unload();
+        _shapes.Unload();
+        RL.UnloadTexture(_softDisc);
+        _single?.Unload();
+        _instanced?.Unload();
+        FreeMaterial(_plainMaterial);
+        FreeMaterial(_singleMaterial);
+        FreeMaterial(_instancedMaterial);
+        _loaded = false;
+    }
+
+    /// <summary>Clears the current target and draws the scene into it; returns what the camera saw.</summary>
+    public FrameView Draw(World world, int width, int height)
+    {
+        LightingSettings lighting = world.Lighting;
+        RL.ClearBackground(ToRaylib(lighting.BackgroundColor));
+        LastDrawCalls = 0;
+        Camera? camera = world.MainCamera;
+        if (camera is null)
+            return new FrameView(width, height, Matrix4x4.Identity, Vector3.Zero, Vector3.UnitZ);
+
+        Engine.Transform eye = camera.Transform;
+        Vector3 position = eye.Position;
+        Quaternion rotation = eye.Rotation;
+        float aspect = width / (float)Math.Max(1, height);
+        Matrix4x4 view = GlMatrices.View(position, rotation);
+        Matrix4x4 projection = GlMatrices.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+
+        RenderRegistry registry = world.Rendering;
+        if (!_static.IsCurrent(registry))
+            _static.Rebuild(registry, _shapes, lighting);
+
+        Begin3D(view, projection);
+        SetLighting(lighting, position);
+        Rlgl.SetCullFace(CullFront);
+        DrawStatic();
+        CollectMoving(registry);
+        DrawBuckets(transparent: false);
+        DrawOutlines();
+        DrawQuads(world, eye, lighting);
+        DrawBuckets(transparent: true);
+        Rlgl.SetCullFace(CullBack);
+        End3D();
+
+        Matrix4x4 viewProjection = CameraMath.View(position, rotation)
+            * CameraMath.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        return new FrameView(width, height, viewProjection, position, eye.Forward);
+    }
+
+    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    void SetLighting(LightingSettings lighting, Vector3 viewPosition)
+    {
+        Vector3 light = ToVector(lighting.LightColor) * lighting.Intensity;
+        Vector3 ambient = ToVector(lighting.AmbientColor);
+        _single?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
+        _instanced?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
+    }
+
+    void DrawStatic()
+    {
+        IReadOnlyList<Mesh> meshes = _static.Meshes;
+        if (meshes.Count == 0)
+            return;
+        SetColor(ref _singleMaterial, Engine.Color.White);
+        _single?.SetSurface(unlit: false, gloss: 0.15f);
+        Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
+        if (!IsLit)
+            SetColor(ref material, new Engine.Color(0.85f, 0.85f, 0.85f));
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            RL.DrawMesh(meshes[i], material, Matrix4x4.Identity);
+            LastDrawCalls++;
+        }
+    }
+
+    void CollectMoving(RenderRegistry registry)
+    {
+        _buckets.Clear();
+        _outlined.Clear();
+        IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (_static.Contains(renderer))
+                continue;
+            Rendering.Material material = renderer.Material ?? FallbackMaterial;
+            if (material.Color.A <= 0.002f)
+                continue;
+            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+            if (IsLit)
+                _buckets.Add(renderer.Shape, model, material.Color, material.Glossiness, material.Unlit);
+            else
+                DrawFlat(renderer.Shape, model, material.Color);
+            if (material.Outline)
+                _outlined.Add(renderer);
+        }
+    }
+
+    unsafe void DrawBuckets(bool transparent)
+    {
+        if (_instanced is null)
+            return;
+        if (transparent)
+            Rlgl.DisableDepthMask();
+        SetColor(ref _instancedMaterial, Engine.Color.White);
+        for (int bucket = 0; bucket < _buckets.BucketCount; bucket++)
+        {
+            int count = _buckets.Count(bucket);
+            int flags = InstanceBuckets.FlagsOf(bucket);
+            if (count == 0 || ((flags & InstanceBuckets.Transparent) != 0) != transparent)
+                continue;
+            _instanced.SetSurface((flags & InstanceBuckets.Unlit) != 0, 0f);
+            fixed (Matrix4x4* matrices = _buckets.Matrices(bucket))
+                RL.DrawMeshInstanced(_shapes.Mesh(InstanceBuckets.ShapeOf(bucket)), _instancedMaterial, matrices, count);
+            LastDrawCalls++;
+        }
+        if (transparent)
+            Rlgl.EnableDepthMask();
+    }
+
+    void DrawFlat(PrimitiveShape shape, in Matrix4x4 model, Engine.Color color)
+    {
+        SetColor(ref _plainMaterial, color);
+        RL.DrawMesh(_shapes.Mesh(shape), _plainMaterial, GlMatrices.ToRaylib(model));
+        LastDrawCalls++;
+    }
+
+    void DrawOutlines()
+    {
+        if (_outlined.Count == 0)
+            return;
+        // An inflated copy seen from inside shows only as a rim around the shape.
+        Rlgl.SetCullFace(CullBack);
+        _single?.SetSurface(unlit: true, gloss: 0f);
+        Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
+        for (int i = 0; i < _outlined.Count; i++)
+        {
+            MeshRenderer renderer = _outlined[i];
+            Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.Transform.LocalToWorldMatrix;
+            SetColor(ref material, renderer.Material!.OutlineColor);
+            RL.DrawMesh(_shapes.Mesh(renderer.Shape), material, GlMatrices.ToRaylib(model));
+            LastDrawCalls++;
+        }
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    void DrawQuads(World world, Engine.Transform eye, LightingSettings lighting)
+    {
+        QuadBatch.Begin();
+        uint disc = _softDisc.Id;
+        IReadOnlyList<ContactShadow> shadows = _static.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+            DrawShadow(disc, shadows[i]);
+        IReadOnlyList<MeshRenderer> renderers = world.Rendering.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (!_static.Contains(renderers[i]) && ContactShadow.TryMake(renderers[i], lighting, out ContactShadow shadow))
+                DrawShadow(disc, shadow);
+        }
+        Vector3 right = eye.Right;
+        Vector3 up = eye.Up;
+        DrawSprites(world.Rendering.SpriteRenderers, right, up);
+        DrawParticles(world.Rendering.ParticleSystems, disc, right, up);
+        QuadBatch.End();
+        LastDrawCalls++;
+    }
+
+    static void DrawShadow(uint texture, in ContactShadow shadow) =>
+        QuadBatch.Quad(texture, shadow.A, shadow.B, shadow.C, shadow.D, new Engine.Color(0f, 0f, 0f, shadow.Alpha));
+
+    void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            SpriteRenderer sprite = sprites[i];
+            if (sprite.Color.A <= 0.002f)
+                continue;
+            uint texture = _sprites.TextureId(sprite.Sprite);
+            float u0 = sprite.FlipX ? 1f : 0f;
+            float u1 = 1f - u0;
+            Vector2 half = sprite.Size * 0.5f;
+            Engine.Transform t = sprite.Transform;
+            if (sprite.Facing == SpriteRenderer.FacingMode.Up)
+            {
+                QuadBatch.Quad(texture,
+                    t.TransformPoint(new Vector3(-half.X, 0f, half.Y)),
+                    t.TransformPoint(new Vector3(-half.X, 0f, -half.Y)),
+                    t.TransformPoint(new Vector3(half.X, 0f, -half.Y)),
+                    t.TransformPoint(new Vector3(half.X, 0f, half.Y)),
+                    sprite.Color, u0, 0f, u1, 1f);
+            }
+            else
+            {
+                Vector3 scale = t.LossyScale;
+                Vector3 r = cameraRight * half.X * MathF.Abs(scale.X);
+                Vector3 u = cameraUp * half.Y * MathF.Abs(scale.Y);
+                Vector3 c = t.Position;
+                QuadBatch.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, sprite.Color, u0, 0f, u1, 1f);
+            }
+        }
+    }
+
+    static void DrawParticles(IReadOnlyList<ParticleSystem> systems, uint texture, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        for (int s = 0; s < systems.Count; s++)
+        {
+            ParticleSystem system = systems[s];
+            ReadOnlySpan<ParticleSystem.Particle> particles = system.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly ParticleSystem.Particle p = ref particles[i];
+                float half = system.SizeAt(p) * 0.5f;
+                Vector3 r = cameraRight * half;
+                Vector3 u = cameraUp * half;
+                Engine.Color color = system.ColorAt(p.age / p.lifetime);
+                QuadBatch.Quad(texture, p.position - r + u, p.position - r - u, p.position + r - u, p.position + r + u, color);
+            }
+        }
+    }
+
+    static unsafe void SetColor(ref Raylib_cs.Material material, Engine.Color color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+
+    static unsafe void FreeMaterial(Raylib_cs.Material material)
+    {
+        // The shaders are unloaded on their own; the material only owns its map array.
+        RL.MemFree(material.Maps);
+    }
+
+    static Texture2D MakeSoftDisc(int size)
+    {
+        var pixels = new Engine.Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f;
+                float dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                float falloff = 1f - r * r * (3f - 2f * r);
+                pixels[y * size + x] = new Engine.Color(1f, 1f, 1f, falloff);
+            }
+        }
+        return SpriteTextures.Upload(size, size, pixels);
+    }
+
+    static Vector3 ToVector(Engine.Color c) => new(c.R, c.G, c.B);
+
+    public override string ToString() => "SceneRenderer";
+
+    internal static Raylib_cs.Color ToRaylib(Engine.Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+}
