@@ -20,7 +20,7 @@ public static class AppRunner
         if (settings is null)
             return 2;
         if (options.Bench)
-            return 3;
+            return Bench.RenderBenchmark.Run(options, seed, settings, log);
         return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
     }
 

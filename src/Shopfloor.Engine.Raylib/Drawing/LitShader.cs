@@ -6,12 +6,33 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 
 /// <summary>
 /// The lighting shaders: one directional light with a little specular over a hemisphere-tinted
-/// ambient, in two vertex flavours (single draws and instanced draws, whose per-instance colour
+/// ambient, computed per vertex, in two flavours (single draws and instanced draws, whose per-instance colour
 /// rides in the unused last row of the instance matrix). Tried as GLSL 330, then 140; when neither
 /// compiles the renderer falls back to raylib's unlit default shader.
 /// </summary>
 internal sealed class LitShader
 {
+    // Lighting is worked out per vertex: under software rendering the fragment stage is most of
+    // a frame's cost, and the low-poly look loses little by it.
+    const string Lighting = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        vec4 shade(vec4 base, vec3 position, vec3 normal, float gloss)
+        {
+            if (unlit > 0.5) return base;
+            vec3 n = normalize(normal);
+            vec3 l = -lightDir;
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + normalize(viewPos - position));
+            float specular = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * 0.5 : 0.0;
+            vec3 sky = ambient * (0.8 + 0.3 * n.y);
+            return vec4(base.rgb * (sky + lightColor * diffuse) + lightColor * specular, base.a);
+        }
+        """;
+
     const string SingleVertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -19,17 +40,14 @@ internal sealed class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform float gloss;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragGloss;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            fragGloss = gloss;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = shade(vertexColor * colDiffuse, position, normal, gloss);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -42,49 +60,29 @@ internal sealed class LitShader
         #endif
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragGloss;
         void main()
         {
             mat4 m = instanceTransform;
             float packedAlpha = m[3][3];
-            fragGloss = floor(packedAlpha * 0.5) / 8.0;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], packedAlpha - floor(packedAlpha * 0.5) * 2.0);
+            float gloss = floor(packedAlpha * 0.5) / 8.0;
+            vec4 base = vec4(m[0][3], m[1][3], m[2][3], packedAlpha - floor(packedAlpha * 0.5) * 2.0);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            // The inverse transpose of rotation times scale, without inverting: divide by scale squared.
+            mat3 basis = mat3(m);
+            vec3 scaleSquared = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragColor = shade(base, world.xyz, basis * (vertexNormal / max(scaleSquared, vec3(1e-8))), gloss);
             gl_Position = mvp * world;
         }
         """;
 
     const string Fragment = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragGloss;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            if (unlit > 0.5) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            vec3 l = -lightDir;
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 h = normalize(l + v);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 8.0 + 56.0 * fragGloss) * fragGloss * 0.5 : 0.0;
-            vec3 sky = ambient * (0.8 + 0.3 * n.y);
-            vec3 color = base.rgb * (sky + lightColor * diffuse) + lightColor * specular;
-            finalColor = vec4(color, base.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -124,7 +122,7 @@ internal sealed class LitShader
     {
         foreach (string version in new[] { "#version 330\n", "#version 140\n" })
         {
-            Shader shader = RL.LoadShaderFromMemory(version + (instanced ? InstancedVertex : SingleVertex), version + Fragment);
+            Shader shader = RL.LoadShaderFromMemory(version + Lighting + (instanced ? InstancedVertex : SingleVertex), version + Fragment);
             if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
                 continue;
             if (instanced)

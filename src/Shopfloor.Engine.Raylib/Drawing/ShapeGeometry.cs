@@ -36,6 +36,29 @@ internal sealed class ShapeGeometry
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal) => Triangle(a, b, c, normal, normal, normal);
 
+    /// <summary>
+    /// The same triangles with shared corners welded: GPUs shade each indexed vertex once, which
+    /// under software rendering is most of the cost of a shape.
+    /// </summary>
+    public IndexedGeometry Weld()
+    {
+        var lookup = new Dictionary<(Vector3, Vector3), int>();
+        var result = new IndexedGeometry();
+        for (int i = 0; i < _positions.Count; i++)
+        {
+            var key = (_positions[i], _normals[i]);
+            if (!lookup.TryGetValue(key, out int index))
+            {
+                index = result.Positions.Count;
+                lookup[key] = index;
+                result.Positions.Add(_positions[i]);
+                result.Normals.Add(_normals[i]);
+            }
+            result.Indices.Add(index);
+        }
+        return result;
+    }
+
     /// <summary>Two triangles a-b-c and a-c-d.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
     {

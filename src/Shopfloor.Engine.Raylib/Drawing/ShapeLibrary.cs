@@ -9,7 +9,7 @@ internal sealed class ShapeLibrary
 {
     public static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
-    readonly ShapeGeometry[] _geometry = new ShapeGeometry[ShapeCount];
+    readonly IndexedGeometry[] _geometry = new IndexedGeometry[ShapeCount];
     readonly Mesh[] _meshes = new Mesh[ShapeCount];
     bool _loaded;
 
@@ -17,13 +17,13 @@ internal sealed class ShapeLibrary
     {
         for (int i = 0; i < ShapeCount; i++)
         {
-            _geometry[i] = UnitShapes.Build((PrimitiveShape)i);
-            _meshes[i] = MeshUpload.Upload(_geometry[i].Positions, _geometry[i].Normals);
+            _geometry[i] = UnitShapes.Build((PrimitiveShape)i).Weld();
+            _meshes[i] = MeshUpload.Upload(_geometry[i]);
         }
         _loaded = true;
     }
 
-    public ShapeGeometry Geometry(PrimitiveShape shape) => _geometry[(int)shape];
+    public IndexedGeometry Geometry(PrimitiveShape shape) => _geometry[(int)shape];
 
     public ref readonly Mesh Mesh(PrimitiveShape shape) => ref _meshes[(int)shape];
 

@@ -12,8 +12,6 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class StaticBatch
 {
-    const int MaxVerticesPerMesh = 240_000;
-
     readonly List<Mesh> _meshes = new();
     readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     readonly List<ContactShadow> _shadows = new();
@@ -35,43 +33,42 @@ internal sealed class StaticBatch
     {
         Unload();
         _version = registry.StaticVersion;
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Engine.Color>();
+        var merged = new IndexedGeometry();
         IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
             if (!CanMerge(renderer))
                 continue;
-            ShapeGeometry geometry = shapes.Geometry(renderer.Shape);
-            if (positions.Count + geometry.VertexCount > MaxVerticesPerMesh)
-                Flush(positions, normals, colors);
+            IndexedGeometry geometry = shapes.Geometry(renderer.Shape);
+            if (merged.VertexCount + geometry.VertexCount > MeshUpload.MaxVertices)
+                Flush(merged);
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(model, out Matrix4x4 inverse);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
             Engine.Color color = renderer.Material!.Color;
+            int first = merged.VertexCount;
             for (int v = 0; v < geometry.VertexCount; v++)
             {
-                positions.Add(Vector3.Transform(geometry.Positions[v], model));
+                merged.Positions.Add(Vector3.Transform(geometry.Positions[v], model));
                 Vector3 n = Vector3.TransformNormal(geometry.Normals[v], normalMatrix);
-                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                colors.Add(color);
+                merged.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                merged.Colors.Add(color);
             }
+            for (int k = 0; k < geometry.Indices.Count; k++)
+                merged.Indices.Add(first + geometry.Indices[k]);
             _merged.Add(renderer);
             if (ContactShadow.TryMake(renderer, lighting, out ContactShadow shadow))
                 _shadows.Add(shadow);
         }
-        Flush(positions, normals, colors);
+        Flush(merged);
     }
 
-    void Flush(List<Vector3> positions, List<Vector3> normals, List<Engine.Color> colors)
+    void Flush(IndexedGeometry merged)
     {
-        if (positions.Count > 0)
-            _meshes.Add(MeshUpload.Upload(positions, normals, colors));
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
+        if (merged.VertexCount > 0)
+            _meshes.Add(MeshUpload.Upload(merged));
+        merged.Clear();
     }
 
     public void Unload()

@@ -10,17 +10,16 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 /// </summary>
 internal static class UnitShapes
 {
-    const int Slices = 20;
-    const int Rings = 10;
-
+    // Triangle counts are kept low on purpose: under software rendering every triangle of every
+    // customer costs set-up time on one thread, and the game's look is low-poly anyway.
     public static ShapeGeometry Build(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Lathe(Profile.Sphere(0.5f, Rings)),
-        PrimitiveShape.Cylinder => Lathe(Profile.Cylinder(0.5f)),
-        PrimitiveShape.Capsule => Lathe(Profile.Capsule(0.25f, 1f, Rings / 2)),
-        PrimitiveShape.Cone => Lathe(Profile.Cone(0.5f)),
-        PrimitiveShape.Torus => Torus(0.35f, 0.15f),
+        PrimitiveShape.Sphere => Lathe(Profile.Sphere(0.5f, 8), 14),
+        PrimitiveShape.Cylinder => Lathe(Profile.Cylinder(0.5f), 16),
+        PrimitiveShape.Capsule => Lathe(Profile.Capsule(0.25f, 1f, 3), 12),
+        PrimitiveShape.Cone => Lathe(Profile.Cone(0.5f), 16),
+        PrimitiveShape.Torus => Torus(0.35f, 0.15f, 24, 8),
         _ => Plane(),
     };
 
@@ -50,7 +49,7 @@ internal static class UnitShapes
     }
 
     /// <summary>Sweeps a profile of (radius, height, normal in the r–y plane) points around the y axis.</summary>
-    static ShapeGeometry Lathe(List<(float R, float Y, Vector2 N)> profile)
+    static ShapeGeometry Lathe(List<(float R, float Y, Vector2 N)> profile, int slices)
     {
         var g = new ShapeGeometry();
         for (int i = 0; i + 1 < profile.Count; i++)
@@ -59,10 +58,10 @@ internal static class UnitShapes
             var (r1, y1, n1) = profile[i + 1];
             if (MathF.Abs(r0 - r1) < 1e-6f && MathF.Abs(y0 - y1) < 1e-6f)
                 continue;
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
-                float a0 = s * MathF.Tau / Slices;
-                float a1 = (s + 1) * MathF.Tau / Slices;
+                float a0 = s * MathF.Tau / slices;
+                float a1 = (s + 1) % slices * MathF.Tau / slices;
                 Vector3 p00 = Around(r0, y0, a0), p01 = Around(r0, y0, a1);
                 Vector3 p10 = Around(r1, y1, a0), p11 = Around(r1, y1, a1);
                 Vector3 m00 = AroundNormal(n0, a0), m01 = AroundNormal(n0, a1);
@@ -76,18 +75,17 @@ internal static class UnitShapes
         return g;
     }
 
-    static ShapeGeometry Torus(float ringRadius, float tubeRadius)
+    static ShapeGeometry Torus(float ringRadius, float tubeRadius, int slices, int tubeSides)
     {
         var g = new ShapeGeometry();
-        const int tubeSides = 12;
-        for (int s = 0; s < Slices * 2; s++)
+        for (int s = 0; s < slices; s++)
         {
-            float a0 = s * MathF.Tau / (Slices * 2);
-            float a1 = (s + 1) * MathF.Tau / (Slices * 2);
+            float a0 = s * MathF.Tau / slices;
+            float a1 = (s + 1) % slices * MathF.Tau / slices;
             for (int t = 0; t < tubeSides; t++)
             {
                 float b0 = t * MathF.Tau / tubeSides;
-                float b1 = (t + 1) * MathF.Tau / tubeSides;
+                float b1 = (t + 1) % tubeSides * MathF.Tau / tubeSides;
                 Vector2 n0 = new(MathF.Cos(b0), MathF.Sin(b0));
                 Vector2 n1 = new(MathF.Cos(b1), MathF.Sin(b1));
                 Vector3 p00 = Around(ringRadius + tubeRadius * n0.X, tubeRadius * n0.Y, a0);
