@@ -1,0 +1,39 @@
+namespace Shopfloor.App.Tests;
+
+public class RenderSmokeTests
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    [WindowFact]
+    public void The_demo_draws_a_full_window_sized_picture()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"shopfloor-smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "120", "--screenshot", path, "--seed", "1");
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+            Assert.True(File.Exists(path), $"no screenshot written\n{result.Errors}");
+            PngImage image = PngImage.Read(path);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            int colors = image.DistinctColors();
+            Assert.True(colors > 300, $"only {colors} distinct colours: the frame looks blank");
+            Assert.DoesNotContain("lighting shader does not compile", result.Errors);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_into_a_missing_folder_fails_with_a_message()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"shopfloor-missing-{Guid.NewGuid():N}", "shot.png");
+
+        AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "2", "--screenshot", path);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("screenshot folder does not exist", result.Errors);
+    }
+}
