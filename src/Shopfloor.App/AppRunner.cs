@@ -14,14 +14,25 @@ public static class AppRunner
 
     public static int Run(LaunchOptions options)
     {
-        ILogHandler log = ConsoleLogHandler.Instance;
         int seed = options.Seed ?? Environment.TickCount;
-        ISettingsStore? settings = OpenSettings(options.ProfileFolder, log);
-        if (settings is null)
-            return 2;
-        if (options.Bench)
-            return Bench.RenderBenchmark.Run(options, seed, settings, log);
-        return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+        // A window plays with the player's profile; simulations and benchmarks keep their
+        // settings in memory unless a profile folder is named, so they never touch real progress.
+        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
+        ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
+        FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
+        ILogHandler log = fileLog is null ? ConsoleLogHandler.Instance : new TeeLogHandler(ConsoleLogHandler.Instance, fileLog);
+        try
+        {
+            new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
+            ISettingsStore settings = profile is { IsReady: true } ? FileSettingsStore.Open(profile, log) : new MemorySettingsStore();
+            if (options.Bench)
+                return Bench.RenderBenchmark.Run(options, seed, settings, log);
+            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
     }
 
     static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
@@ -56,21 +67,7 @@ public static class AppRunner
         return host.Run();
     }
 
-    /// <summary>Settings live in memory until the file-backed store is part of the engine.</summary>
-    static ISettingsStore? OpenSettings(string? folder, ILogHandler log)
-    {
-        if (folder is null)
-            return new MemorySettingsStore();
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.LogFormat(LogType.Error, null, "Cannot use the settings folder {0}: {1}", folder, ex.Message);
-            return null;
-        }
-        log.LogFormat(LogType.Warning, null, "Settings are kept in memory for this run; {0} is not written yet", folder);
-        return new MemorySettingsStore();
-    }
+    static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
+        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
+        + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
 }

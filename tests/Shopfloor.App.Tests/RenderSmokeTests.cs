@@ -7,10 +7,11 @@ public class RenderSmokeTests
     [WindowFact]
     public void The_demo_draws_a_full_window_sized_picture()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"shopfloor-smoke-{Guid.NewGuid():N}.png");
+        string profile = Path.Combine(Path.GetTempPath(), $"shopfloor-smoke-{Guid.NewGuid():N}");
+        string path = profile + ".png";
         try
         {
-            AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "120", "--screenshot", path, "--seed", "1");
+            AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "120", "--screenshot", path, "--seed", "1", "--profile", profile);
 
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
             Assert.True(File.Exists(path), $"no screenshot written\n{result.Errors}");
@@ -19,21 +20,32 @@ public class RenderSmokeTests
             int colors = image.DistinctColors();
             Assert.True(colors > 300, $"only {colors} distinct colours: the frame looks blank");
             Assert.DoesNotContain("lighting shader does not compile", result.Errors);
+            Assert.Contains("Shopfloor starting: window, seed 1", File.ReadAllText(Path.Combine(profile, "shopfloor.log")));
         }
         finally
         {
             File.Delete(path);
+            if (Directory.Exists(profile))
+                Directory.Delete(profile, recursive: true);
         }
     }
 
     [WindowFact]
     public void A_screenshot_into_a_missing_folder_fails_with_a_message()
     {
+        string profile = Path.Combine(Path.GetTempPath(), $"shopfloor-profile-{Guid.NewGuid():N}");
         string path = Path.Combine(Path.GetTempPath(), $"shopfloor-missing-{Guid.NewGuid():N}", "shot.png");
+        try
+        {
+            AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "2", "--screenshot", path, "--profile", profile);
 
-        AppProcess.Result result = AppProcess.Run(window: true, Timeout, "--frames", "2", "--screenshot", path);
-
-        Assert.NotEqual(0, result.ExitCode);
-        Assert.Contains("screenshot folder does not exist", result.Errors);
+            Assert.NotEqual(0, result.ExitCode);
+            Assert.Contains("screenshot folder does not exist", result.Errors);
+        }
+        finally
+        {
+            if (Directory.Exists(profile))
+                Directory.Delete(profile, recursive: true);
+        }
     }
 }
