@@ -10,7 +10,7 @@ namespace Shopfloor.Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    bool _hasState;
+    int _stateFrame = -1;
     Vector3 _dampedPosition;
 
     public Transform? Follow { get; set; }
@@ -46,7 +46,7 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnEnable()
     {
-        _hasState = false;
+        _stateFrame = -1;
         ActivationStamp = World.Cameras.Register(this);
     }
 
@@ -60,7 +60,8 @@ public sealed class VirtualCamera : Component
         if (Follow.Exists())
         {
             Vector3 goal = Follow!.Position + FollowOffset;
-            if (PositionDamping > 0f && _hasState)
+            // Damping only carries on from the last frame; a camera shown again starts on its goal.
+            if (PositionDamping > 0f && _stateFrame == Time.FrameCount - 1)
             {
                 // Frame-rate independent exponential approach.
                 float k = 1f - MathF.Exp(-deltaTime * 4.6f / PositionDamping);
@@ -72,7 +73,7 @@ public sealed class VirtualCamera : Component
             }
         }
         _dampedPosition = position;
-        _hasState = true;
+        _stateFrame = Time.FrameCount;
 
         Quaternion rotation = own.Rotation;
         if (LookAt.Exists())

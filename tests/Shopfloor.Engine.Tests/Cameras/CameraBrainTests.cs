@@ -201,4 +201,29 @@ public class CameraBrainTests
         Assert.Equal(new[] { "player<-", "visit<player", "player<visit" }, seen);
         Assert.Same(player, _brain.LiveCamera);
     }
+
+    [Fact]
+    public void A_damped_camera_trails_its_target_and_starts_on_its_goal_when_shown_again()
+    {
+        _brain.DefaultBlendTime = 0f;
+        VirtualCamera follow = MakeVirtual("player", 10, Vector3.Zero, new Vector3(0f, 10f, 0f));
+        follow.PositionDamping = 0.5f;
+        _host.Step();
+
+        follow.Follow!.Position = new Vector3(4f, 0f, 0f);
+        _host.Step();
+        float trailing = _brain.Transform.Position.X;
+        Assert.InRange(trailing, 0.1f, 3.9f);
+        _host.Run(2f);
+        Assert.Equal(4f, _brain.Transform.Position.X, 2);
+
+        VirtualCamera visit = MakeVirtual("visit", 20, Vector3.Zero, Vector3.One);
+        _host.Step();
+        follow.Follow.Position = new Vector3(-6f, 0f, 0f);
+        _host.Step(3);
+        visit.Enabled = false;
+        _host.Step();
+
+        Assert.Equal(-6f, _brain.Transform.Position.X, 3);
+    }
 }
