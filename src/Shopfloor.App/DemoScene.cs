@@ -97,6 +97,10 @@ public static class DemoScene
         particles.Size = 0.22f;
         particles.StartColor = new Color(0.35f, 0.95f, 0.4f);
         burst.AddComponent<BurstTimer>();
+
+        var icon = new GameObject(world, "Product icon", pad.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        icon.AddComponent<SpriteRenderer>().Initialize(Sprites.CapIcon(), Color.White, SpriteRenderer.FacingMode.Camera).Size = new Vector2(1.1f, 1.1f);
     }
 
     static void BuildCameras(World world, Transform player)

@@ -107,6 +107,7 @@ public sealed class RaylibHost
 
     void DrawFrame(World world)
     {
+        _scene.BakePendingSprites(world);
         EnsureTarget();
         RL.BeginTextureMode(_target);
         FrameView view = _scene.Draw(world, _targetWidth, _targetHeight);

@@ -25,4 +25,21 @@ public static class Sprites
             return new Color(0.95f, 0.3f, 0.3f);
         return d < 15f ? Color.White : Color.Clear;
     });
+
+    /// <summary>An icon drawn from a small cap model the first time it is shown.</summary>
+    public static Sprite CapIcon() => new("Cap icon", 96, 96) { ModelSource = CapModel };
+
+    static readonly Template CapModel = new("Cap", world =>
+    {
+        var red = new Material("Cap", new Color(0.85f, 0.2f, 0.25f)) { Glossiness = 0.4f };
+        var root = new GameObject(world, "Cap");
+        var crown = new GameObject(world, "Crown", root.Transform);
+        crown.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        crown.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Sphere, red);
+        var brim = new GameObject(world, "Brim", root.Transform);
+        brim.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.35f);
+        brim.Transform.LocalScale = new Vector3(0.9f, 0.06f, 0.8f);
+        brim.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Cylinder, red);
+        return root;
+    });
 }

@@ -31,6 +31,7 @@ public sealed class SceneRenderer
     Raylib_cs.Material _plainMaterial;
     Texture2D _softDisc;
     bool _loaded;
+    bool _mergeStatic = true;
 
     /// <summary>False when the lighting shaders could not be compiled and shapes are drawn flat.</summary>
     public bool IsLit => _single is not null && _instanced is not null;
@@ -71,8 +72,28 @@ public sealed class SceneRenderer
         _loaded = false;
     }
 
-    /// <summary>Clears the current target and draws the scene into it; returns what the camera saw.</summary>
-    public FrameView Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws a sprite's model into its pixels once (product icons). Call it outside the frame's
+    /// drawing, e.g. from a module's BeginFrame; sprites on sprite renderers are baked by the host.
+    /// </summary>
+    public bool BakeModelSprite(Sprite sprite, Logging.Logger log) => ModelSpriteBaker.Bake(this, sprite, log);
+
+    /// <summary>Bakes the model sprites that sprite renderers are about to show.</summary>
+    public void BakePendingSprites(World world)
+    {
+        IReadOnlyList<SpriteRenderer> sprites = world.Rendering.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i].Sprite is { Pixels: null, ModelSource: not null } sprite)
+                ModelSpriteBaker.Bake(this, sprite, world.Log);
+        }
+    }
+
+    /// <summary>
+    /// Clears the current target and draws the scene into it; returns what the camera saw. Without
+    /// <paramref name="mergeStatic"/> static renderers are drawn like moving ones (one-off pictures).
+    /// </summary>
+    public FrameView Draw(World world, int width, int height, bool mergeStatic = true)
     {
         LightingSettings lighting = world.Lighting;
         RL.ClearBackground(ToRaylib(lighting.BackgroundColor));
@@ -89,8 +110,9 @@ public sealed class SceneRenderer
         Matrix4x4 projection = GlMatrices.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
 
         RenderRegistry registry = world.Rendering;
-        if (!_static.IsCurrent(registry))
+        if (mergeStatic && !_static.IsCurrent(registry))
             _static.Rebuild(registry, _shapes, lighting);
+        _mergeStatic = mergeStatic;
 
         Begin3D(view, projection);
         SetLighting(lighting, position);
@@ -140,10 +162,12 @@ public sealed class SceneRenderer
         _instanced?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
     }
 
+    bool IsMerged(MeshRenderer renderer) => _mergeStatic && _static.Contains(renderer);
+
     void DrawStatic()
     {
         IReadOnlyList<Mesh> meshes = _static.Meshes;
-        if (meshes.Count == 0)
+        if (meshes.Count == 0 || !_mergeStatic)
             return;
         SetColor(ref _singleMaterial, Engine.Color.White);
         _single?.SetSurface(unlit: false, gloss: 0.15f);
@@ -165,7 +189,7 @@ public sealed class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            if (_static.Contains(renderer))
+            if (IsMerged(renderer))
                 continue;
             Rendering.Material material = renderer.Material ?? FallbackMaterial;
             if (material.Color.A <= 0.002f)
@@ -233,12 +257,12 @@ public sealed class SceneRenderer
         QuadBatch.Begin();
         uint disc = _softDisc.Id;
         IReadOnlyList<ContactShadow> shadows = _static.Shadows;
-        for (int i = 0; i < shadows.Count; i++)
+        for (int i = 0; i < shadows.Count && _mergeStatic; i++)
             DrawShadow(disc, shadows[i]);
         IReadOnlyList<MeshRenderer> renderers = world.Rendering.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (!_static.Contains(renderers[i]) && ContactShadow.TryMake(renderers[i], lighting, out ContactShadow shadow))
+            if (!IsMerged(renderers[i]) && ContactShadow.TryMake(renderers[i], lighting, out ContactShadow shadow))
                 DrawShadow(disc, shadow);
         }
         Vector3 right = eye.Right;

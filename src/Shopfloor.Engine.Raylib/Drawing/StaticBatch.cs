@@ -16,6 +16,7 @@ internal sealed class StaticBatch
     readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     readonly List<ContactShadow> _shadows = new();
     int _version = -1;
+    RenderRegistry? _registry;
 
     public IReadOnlyList<Mesh> Meshes => _meshes;
 
@@ -23,7 +24,7 @@ internal sealed class StaticBatch
 
     public bool Contains(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    public bool IsCurrent(RenderRegistry registry) => registry.StaticVersion == _version;
+    public bool IsCurrent(RenderRegistry registry) => ReferenceEquals(registry, _registry) && registry.StaticVersion == _version;
 
     /// <summary>Static, opaque, lit renderers are merged; the rest stay with the moving ones.</summary>
     public static bool CanMerge(MeshRenderer renderer) =>
@@ -33,6 +34,7 @@ internal sealed class StaticBatch
     {
         Unload();
         _version = registry.StaticVersion;
+        _registry = registry;
         var merged = new IndexedGeometry();
         IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
