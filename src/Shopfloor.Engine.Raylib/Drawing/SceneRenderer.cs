@@ -8,7 +8,8 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a world's 3D scene through its main camera: merged static geometry, instanced moving
-/// shapes, highlight outlines, contact shadows, sprites and particles. Everything it needs per
+/// shapes and highlight outlines, then (through <see cref="BillboardPass"/>) contact shadows, sprites
+/// and particles. Everything it needs per
 /// frame lives in reused arrays, so a frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
@@ -22,14 +23,13 @@ public sealed class SceneRenderer
     readonly ShapeLibrary _shapes = new();
     readonly StaticBatch _static = new();
     readonly InstanceBuckets _buckets = new();
-    readonly SpriteTextures _sprites = new();
+    readonly BillboardPass _billboards = new();
     readonly List<MeshRenderer> _outlined = new();
     LitShader? _single;
     LitShader? _instanced;
     Raylib_cs.Material _singleMaterial;
     Raylib_cs.Material _instancedMaterial;
     Raylib_cs.Material _plainMaterial;
-    Texture2D _softDisc;
     bool _loaded;
     bool _mergeStatic = true;
 
@@ -52,7 +52,7 @@ public sealed class SceneRenderer
             _singleMaterial.Shader = _single.Shader;
         if (_instanced is not null)
             _instancedMaterial.Shader = _instanced.Shader;
-        _softDisc = MakeSoftDisc(64);
+        _billboards.Load();
         _loaded = true;
     }
 
@@ -61,9 +61,8 @@ public sealed class SceneRenderer
         if (!_loaded)
             return;
         _static.Unload();
-        _sprites.Unload();
+        _billboards.Unload();
         _shapes.Unload();
-        RL.UnloadTexture(_softDisc);
         _single?.Unload();
         _instanced?.Unload();
         FreeMaterial(_plainMaterial);
@@ -121,7 +120,8 @@ public sealed class SceneRenderer
         CollectMoving(registry);
         DrawBuckets(transparent: false);
         DrawOutlines();
-        DrawQuads(world, eye, lighting);
+        _billboards.Draw(world, eye, lighting, _mergeStatic ? _static : null);
+        LastDrawCalls++;
         DrawBuckets(transparent: true);
         Rlgl.SetCullFace(CullBack);
         End3D();
@@ -252,80 +252,6 @@ public sealed class SceneRenderer
         Rlgl.SetCullFace(CullFront);
     }
 
-    void DrawQuads(World world, Engine.Transform eye, LightingSettings lighting)
-    {
-        QuadBatch.Begin();
-        uint disc = _softDisc.Id;
-        IReadOnlyList<ContactShadow> shadows = _static.Shadows;
-        for (int i = 0; i < shadows.Count && _mergeStatic; i++)
-            DrawShadow(disc, shadows[i]);
-        IReadOnlyList<MeshRenderer> renderers = world.Rendering.MeshRenderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            if (!IsMerged(renderers[i]) && ContactShadow.TryMake(renderers[i], lighting, out ContactShadow shadow))
-                DrawShadow(disc, shadow);
-        }
-        Vector3 right = eye.Right;
-        Vector3 up = eye.Up;
-        DrawSprites(world.Rendering.SpriteRenderers, right, up);
-        DrawParticles(world.Rendering.ParticleSystems, disc, right, up);
-        QuadBatch.End();
-        LastDrawCalls++;
-    }
-
-    static void DrawShadow(uint texture, in ContactShadow shadow) =>
-        QuadBatch.Quad(texture, shadow.A, shadow.B, shadow.C, shadow.D, new Engine.Color(0f, 0f, 0f, shadow.Alpha));
-
-    void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 cameraRight, Vector3 cameraUp)
-    {
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            SpriteRenderer sprite = sprites[i];
-            if (sprite.Color.A <= 0.002f)
-                continue;
-            uint texture = _sprites.TextureId(sprite.Sprite);
-            float u0 = sprite.FlipX ? 1f : 0f;
-            float u1 = 1f - u0;
-            Vector2 half = sprite.Size * 0.5f;
-            Engine.Transform t = sprite.Transform;
-            if (sprite.Facing == SpriteRenderer.FacingMode.Up)
-            {
-                QuadBatch.Quad(texture,
-                    t.TransformPoint(new Vector3(-half.X, 0f, half.Y)),
-                    t.TransformPoint(new Vector3(-half.X, 0f, -half.Y)),
-                    t.TransformPoint(new Vector3(half.X, 0f, -half.Y)),
-                    t.TransformPoint(new Vector3(half.X, 0f, half.Y)),
-                    sprite.Color, u0, 0f, u1, 1f);
-            }
-            else
-            {
-                Vector3 scale = t.LossyScale;
-                Vector3 r = cameraRight * half.X * MathF.Abs(scale.X);
-                Vector3 u = cameraUp * half.Y * MathF.Abs(scale.Y);
-                Vector3 c = t.Position;
-                QuadBatch.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, sprite.Color, u0, 0f, u1, 1f);
-            }
-        }
-    }
-
-    static void DrawParticles(IReadOnlyList<ParticleSystem> systems, uint texture, Vector3 cameraRight, Vector3 cameraUp)
-    {
-        for (int s = 0; s < systems.Count; s++)
-        {
-            ParticleSystem system = systems[s];
-            ReadOnlySpan<ParticleSystem.Particle> particles = system.Particles;
-            for (int i = 0; i < particles.Length; i++)
-            {
-                ref readonly ParticleSystem.Particle p = ref particles[i];
-                float half = system.SizeAt(p) * 0.5f;
-                Vector3 r = cameraRight * half;
-                Vector3 u = cameraUp * half;
-                Engine.Color color = system.ColorAt(p.age / p.lifetime);
-                QuadBatch.Quad(texture, p.position - r + u, p.position - r - u, p.position + r - u, p.position + r + u, color);
-            }
-        }
-    }
-
     static unsafe void SetColor(ref Raylib_cs.Material material, Engine.Color color) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
 
@@ -333,23 +259,6 @@ public sealed class SceneRenderer
     {
         // The shaders are unloaded on their own; the material only owns its map array.
         RL.MemFree(material.Maps);
-    }
-
-    static Texture2D MakeSoftDisc(int size)
-    {
-        var pixels = new Engine.Color[size * size];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f;
-                float dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                float falloff = 1f - r * r * (3f - 2f * r);
-                pixels[y * size + x] = new Engine.Color(1f, 1f, 1f, falloff);
-            }
-        }
-        return SpriteTextures.Upload(size, size, pixels);
     }
 
     static Vector3 ToVector(Engine.Color c) => new(c.R, c.G, c.B);
