@@ -2,6 +2,10 @@ using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Raylib;
+using Shopfloor.Engine.Raylib.Audio;
+using Shopfloor.Engine.Raylib.Haptics;
+using Shopfloor.Engine.Raylib.Input;
+using Shopfloor.Engine.Raylib.Interface;
 using Shopfloor.Engine.Settings;
 
 namespace Shopfloor.App;
@@ -61,8 +65,10 @@ public static class AppRunner
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.ScreenshotPath,
         });
-        // The interface, input and sound modules of the desktop backend are added here:
-        // host.Modules.Add(...) for each, in the order input, interface, sound.
+        host.Modules.Add(new InputModule());
+        host.Modules.Add(new InterfaceModule());
+        host.Modules.Add(new AudioModule());
+        host.Modules.Add(new HapticsModule());
         world.Scene.LoadSceneNow(SceneIndex);
         return host.Run();
     }

@@ -2,14 +2,16 @@ using System.Numerics;
 using Shopfloor.App.Demo;
 using Shopfloor.Engine;
 using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.App;
 
 /// <summary>
 /// A small scene that exercises the backend until the game's own levels take over: a tiled,
-/// lit floor with walls, one of each shape, a highlighted item, a walking capsule the camera
-/// follows, a second camera the view blends to now and then, a pad sprite, a bubble and bursts.
+/// lit floor with walls, one of each shape, a highlighted item, a capsule the camera follows,
+/// walked with the on-screen stick, a second camera the view blends to now and then, a pad with
+/// a price label, a bubble, a product icon drawn from a model, and a button that fires a burst.
 /// </summary>
 public static class DemoScene
 {
@@ -19,8 +21,30 @@ public static class DemoScene
         BuildRoom(world);
         Transform player = BuildPlayer(world);
         BuildShapes(world);
-        BuildPad(world);
+        ParticleSystem burst = BuildPad(world);
         BuildCameras(world, player);
+        BuildInterface(world, player.GameObject.GetComponent<DemoWalker>()!, burst);
+    }
+
+    // Interface anchors run from (0, 0) at the top left to (1, 1) at the bottom right.
+    static void BuildInterface(World world, DemoWalker walker, ParticleSystem burst)
+    {
+        Canvas hud = InterfaceFactory.CreateCanvas(world, "HUD");
+        hud.ReferenceResolution = new Vector2(1280f, 720f);
+        Text counter = InterfaceFactory.CreateText(hud.Transform, "Bursts", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 56f), "Bursts: 0", 34f, Color.White);
+        counter.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+        int bursts = 0;
+        InterfaceFactory.CreateButton(hud.Transform, "Burst button", new Vector2(1f, 1f), new Vector2(-130f, -80f), new Vector2(200f, 72f), new Color(0.2f, 0.55f, 0.95f), "Burst", () =>
+        {
+            burst.Play();
+            counter.Value = "Bursts: " + ++bursts;
+        });
+        walker.joystick = InterfaceFactory.CreateJoystick(hud.Transform, "Joystick", new Vector2(0f, 1f), new Vector2(170f, -170f), 220f);
+
+        Canvas label = InterfaceFactory.CreateWorldCanvas(world, "Pad price", new Vector2(180f, 60f), 100f);
+        label.Transform.Position = new Vector3(5f, 0.9f, -4.4f);
+        InterfaceFactory.CreateImage(label.Transform, "Back", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 60f), InterfaceSprites.RoundedBox, new Color(1f, 1f, 1f, 0.9f)).SliceBorder = InterfaceSprites.RoundedBoxBorder;
+        InterfaceFactory.CreateText(label.Transform, "Price", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 60f), "$ 250", 40f, new Color(0.15f, 0.55f, 0.25f));
     }
 
     static void BuildRoom(World world)
@@ -84,7 +108,7 @@ public static class DemoScene
         bob.bobHeight = 0.25f;
     }
 
-    static void BuildPad(World world)
+    static ParticleSystem BuildPad(World world)
     {
         var pad = new GameObject(world, "Pad");
         pad.Transform.Position = new Vector3(5f, 0.02f, -3f);
@@ -101,6 +125,7 @@ public static class DemoScene
         var icon = new GameObject(world, "Product icon", pad.Transform);
         icon.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         icon.AddComponent<SpriteRenderer>().Initialize(Sprites.CapIcon(), Color.White, SpriteRenderer.FacingMode.Camera).Size = new Vector2(1.1f, 1.1f);
+        return particles;
     }
 
     static void BuildCameras(World world, Transform player)
