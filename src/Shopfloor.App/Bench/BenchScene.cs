@@ -8,18 +8,14 @@ namespace Shopfloor.App.Bench;
 
 /// <summary>
 /// A busy store for the render benchmark: 500 primitives, of which 200 are static level geometry
-/// and 300 are walking capsules of one shape, plus 50 anchors for world-space labels.
+/// and 300 are walking capsules of one shape, and the interface of <see cref="BenchInterface"/>.
 /// </summary>
 public static class BenchScene
 {
-    public const int LabelCount = 50;
-
-    public static readonly List<Transform> LabelAnchors = new();
-
     public static void Build(World world)
     {
         world.Application.TargetFrameRate = -1;
-        LabelAnchors.Clear();
+        var labelAnchors = new List<Transform>();
         var tileA = new Material("Tile A", new Color(0.86f, 0.82f, 0.74f));
         var tileB = new Material("Tile B", new Color(0.74f, 0.69f, 0.62f));
         var shelf = new Material("Shelf", new Color(0.55f, 0.38f, 0.24f));
@@ -47,11 +43,12 @@ public static class BenchScene
             walker.centre = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
             walker.radius = random.Range(1f, 4f);
             walker.speed = random.Range(0.2f, 0.6f);
-            if (i < LabelCount)
+            if (i < BenchInterface.LabelCount)
             {
-                var anchor = new GameObject(world, "Label", customer.Transform);
-                anchor.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-                LabelAnchors.Add(anchor.Transform);
+                // Above the head, outside the customer's scaled frame so labels keep their size.
+                var anchor = new GameObject(world, "Label anchor");
+                anchor.AddComponent<Follower>().target = customer.Transform;
+                labelAnchors.Add(anchor.Transform);
             }
         }
 
@@ -61,6 +58,7 @@ public static class BenchScene
         var target = new GameObject(world, "Store centre");
         var view = new GameObject(world, "Overview Camera").AddComponent<VirtualCamera>().Initialize(target.Transform, target.Transform);
         view.FollowOffset = new Vector3(0f, 22f, -20f);
+        new GameObject(world, "Interface").AddComponent<BenchInterface>().Build(labelAnchors);
     }
 
     static GameObject Shape(World world, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale, bool isStatic)

@@ -1,6 +1,7 @@
 using Shopfloor.Engine;
 using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Raylib;
+using Shopfloor.Engine.Raylib.Interface;
 using Shopfloor.Engine.Settings;
 
 namespace Shopfloor.App.Bench;
@@ -40,7 +41,7 @@ public static class RenderBenchmark
                     allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             },
         });
-        host.Modules.Add(new BenchOverlay());
+        host.Modules.Add(new InterfaceModule());
         world.Scene.LoadSceneNow(0);
         int result = host.Run();
         if (frame < WarmupFrames + measured)
@@ -49,7 +50,7 @@ public static class RenderBenchmark
             return 1;
         }
         Array.Sort(times);
-        Console.WriteLine($"render benchmark: {world.Application.ScreenWidth}x{world.Application.ScreenHeight}, 500 primitives (300 instanced capsules), {BenchScene.LabelCount} labels, HUD; {measured} frames after {WarmupFrames} warm-up");
+        Console.WriteLine($"render benchmark: {world.Application.ScreenWidth}x{world.Application.ScreenHeight}, 500 primitives (300 instanced capsules), {BenchInterface.LabelCount} world labels, HUD; {measured} frames after {WarmupFrames} warm-up");
         Console.WriteLine($"  median {Ms(times, 0.5)}  p95 {Ms(times, 0.95)}  p99 {Ms(times, 0.99)}  (target: median 16.7 ms, p95 33 ms)");
         Console.WriteLine($"  draw calls in the 3D pass: {host.Scene.LastDrawCalls}; allocated per frame: {(allocatedAtEnd - allocatedAtStart) / (double)measured:0.#} B");
         return result;
