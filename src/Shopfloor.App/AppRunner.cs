@@ -42,7 +42,7 @@ public static class AppRunner
     static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
-        host.Register(SceneIndex, DemoScene.Build);
+        host.Register(SceneIndex, SceneBuilder(options));
         host.Boot(SceneIndex);
         if (options.Frames is { } frames)
             host.Step(frames);
@@ -58,7 +58,7 @@ public static class AppRunner
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var world = new World(seed, settings, log);
-        world.Scene.Register(SceneIndex, DemoScene.Build);
+        world.Scene.Register(SceneIndex, SceneBuilder(options));
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
@@ -76,4 +76,7 @@ public static class AppRunner
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
+
+    static Action<World> SceneBuilder(LaunchOptions options) =>
+        options.Scene == "calibration" ? CalibrationScene.Build : DemoScene.Build;
 }

@@ -16,4 +16,7 @@ public sealed record LaunchOptions
     public string? ProfileFolder { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>"demo" or "calibration".</summary>
+    public string Scene { get; init; } = "demo";
 }

@@ -9,6 +9,8 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
 var profile = new Option<string?>("--profile") { Description = "Folder for the settings and the log file" };
 var bench = new Option<bool>("--bench") { Description = "Measure frame times on a busy benchmark scene and print them" };
+var scene = new Option<string>("--scene") { Description = "The scene to show: demo, or calibration (a still camera over coloured markers)", DefaultValueFactory = _ => "demo" };
+scene.AcceptOnlyFromAmong("demo", "calibration");
 
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive whole number."); });
 seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number."); });
@@ -18,7 +20,7 @@ screenshot.Validators.Add(r =>
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -35,5 +37,6 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Seed = result.GetValue(seed),
     ProfileFolder = result.GetValue(profile),
     Bench = result.GetValue(bench),
+    Scene = result.GetValue(scene) ?? "demo",
 }));
 return root.Parse(args).Invoke();
