@@ -170,7 +170,8 @@ public sealed class SceneRenderer
         if (meshes.Count == 0 || !_mergeStatic)
             return;
         SetColor(ref _singleMaterial, Engine.Color.White);
-        _single?.SetSurface(unlit: false, gloss: 0.15f);
+        // Level geometry is matte: a highlight lit per vertex would streak across big floor quads.
+        _single?.SetSurface(unlit: false, gloss: 0f);
         Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
         if (!IsLit)
             SetColor(ref material, new Engine.Color(0.85f, 0.85f, 0.85f));
