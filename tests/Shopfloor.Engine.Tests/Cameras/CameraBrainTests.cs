@@ -226,4 +226,23 @@ public class CameraBrainTests
 
         Assert.Equal(-6f, _brain.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void Following_and_blending_allocate_nothing_per_frame()
+    {
+        VirtualCamera player = MakeVirtual("player", 10, Vector3.Zero, new Vector3(0f, 10f, -8f));
+        player.PositionDamping = 0.2f;
+        VirtualCamera visit = MakeVirtual("visit", 5, new Vector3(8f, 0f, 0f), new Vector3(0f, 10f, -8f));
+        _host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            player.Follow!.Position = new Vector3(i * 0.1f, 0f, 0f);
+            visit.Priority = i % 10 < 5 ? 20 : 5;
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
