@@ -8,9 +8,9 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a world's 3D scene through its main camera: merged static geometry, instanced moving
-/// shapes and highlight outlines, then (through <see cref="BillboardPass"/>) contact shadows, sprites
-/// and particles. Everything it needs per
-/// frame lives in reused arrays, so a frame allocates nothing.
+/// shapes and highlight outlines, then (through <see cref="BillboardPass"/>) contact shadows,
+/// sprites and particles. Everything it needs per frame lives in reused arrays, so a frame
+/// allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
