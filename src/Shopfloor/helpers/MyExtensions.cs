@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Navigation;
+using Shopfloor.Engine.Tweening;
 
 namespace Shopfloor.Helpers;
 
@@ -18,8 +19,7 @@ public static class MyExtensions
     public static void DoScaleY(Transform transform, float scaleTime)
     {
         transform.LocalScale = new Vector3(1f, 0f, 1f);
-        ScaleYGrow grow = transform.GameObject.GetComponent<ScaleYGrow>() ?? transform.GameObject.AddComponent<ScaleYGrow>();
-        grow.Begin(scaleTime);
+        transform.TweenScaleY(1f, scaleTime).SetEase(EaseKind.OutBack);
     }
 
     public const float SampleDistance = 2.0f;
