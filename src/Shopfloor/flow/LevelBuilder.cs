@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Navigation;
+
 namespace Shopfloor.Flow;
 
 /// <summary>
@@ -31,6 +33,7 @@ public sealed partial class LevelBuilder
         LevelController controller = root.AddComponent<LevelController>();
         AIManager spawner = root.AddComponent<AIManager>();
 
+        BuildNavigation();
         BuildStatic(root.Transform);
         foreach (LevelDesign.GroupDesign group in _design.groups)
             BuildGroup(group, root.Transform);
@@ -58,6 +61,19 @@ public sealed partial class LevelBuilder
         }
         OnLevelBuilt?.Invoke(root, _design);
         return root;
+    }
+
+    // The mesh must exist before the groups' creation step: their lines snap their points onto it.
+    void BuildNavigation()
+    {
+        var description = new NavMeshBuildDescription();
+        foreach (LevelDesign.Area area in _design.walkable)
+            description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(area.center - area.size / 2f, area.center + area.size / 2f));
+        foreach (Placement wall in _design.walls)
+            description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
+        foreach (LevelDesign.Area obstacle in _design.obstacles)
+            description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
+        _world.Navigation.Build(description);
     }
 
     void BuildStatic(Transform root)

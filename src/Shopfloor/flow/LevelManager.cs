@@ -38,7 +38,7 @@ public sealed class LevelManager : Component
     public static void LoadNextLevel()
     {
         World world = World.Current;
-        TweenKill.All(world);
+        world.Tweens.KillAll(complete: false);
         world.Scene.LoadScene(world.Scene.ActiveBuildIndex);
     }
 }

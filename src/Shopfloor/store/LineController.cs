@@ -23,6 +23,7 @@ public sealed class LineController : Component
         {
             var point = new GameObject(World, "Line Number #" + i, Transform);
             point.Transform.LocalPosition = new Vector3(0f, 0f, i + 1);
+            MyExtensions.SampleTransformPosition(point.Transform);
             linePosList.Add(new LinePos { lineTransform = point.Transform });
         }
         return this;

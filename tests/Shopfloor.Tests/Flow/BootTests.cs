@@ -17,6 +17,7 @@ public sealed class BootTests : GameTest
         Assert.Equal("Level_1", manager.levelManager!.currentLevel!.levelId);
         Assert.True(level.AllStandSections.Count >= 5, Lines);
         Assert.Equal(CollectableItemType.Shirt, ((StandSection)level.showroomSectionController!.sections[0]).GetStandType());
-        Assert.DoesNotContain(Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+        Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
+        Assert.NotNull(World.Navigation.Mesh);
     }
 }
