@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Interface;
 
 namespace Shopfloor.Direction;
@@ -15,6 +16,7 @@ public sealed class UITargetPointer : Component
     public GameObject? arrow;
     public Transform? target;
     public RectTransform? rect;
+    Camera? _mainCamera;
 
     /// <summary>Where the pointer goes for a target at <see cref="Viewport"/> coordinates, and whether its arrow shows.</summary>
     public readonly record struct Placement(bool ShowArrow, Vector3 Viewport, Vector2 Direction);
@@ -29,5 +31,28 @@ public sealed class UITargetPointer : Component
         if (behind || y >= 1f - EdgeMargin || y <= EdgeMargin || x <= EdgeMargin || x >= 1f - EdgeMargin)
             return new Placement(true, new Vector3(Math.Clamp(x, 0f, 1f), Math.Clamp(y, 0f, 1f), PinnedDepth), dir);
         return new Placement(false, new Vector3(x, y, viewport.Z), dir);
+    }
+
+    protected override void OnStart()
+    {
+        _mainCamera = PlayerCamera.MainCamera;
+        rect = GetComponent<RectTransform>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!target.Exists() || rect is null)
+            return;
+        _mainCamera ??= World.MainCamera;
+        if (_mainCamera is null)
+            return;
+        Placement placement = Aim(_mainCamera.WorldToViewportPoint(target!.Position));
+        arrow?.SetActive(placement.ShowArrow);
+        if (!placement.ShowArrow)
+            rect.Transform.Rotation = Quaternion.Identity;
+        else if (placement.Direction != Vector2.Zero)
+            // Screen y points down, so the viewport's upward direction turns the other way there.
+            rect.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-placement.Direction.Y, placement.Direction.X));
+        rect.Transform.Position = _mainCamera.ViewportToScreenPoint(placement.Viewport);
     }
 }

@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Tweening;
 
 namespace Shopfloor.Player;
@@ -8,6 +9,7 @@ public sealed class MoneyBag : Component
     // Long enough for the burst to finish after the bag has shrunk away.
     const float RemoveAfterCollect = 5f;
 
+    public ParticleSystem? moneyParticle;
     int _value;
 
     public int Value => _value;
@@ -15,6 +17,7 @@ public sealed class MoneyBag : Component
     public void Initialize(int getRandom)
     {
         _value = getRandom;
+        moneyParticle ??= GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);
     }
@@ -31,6 +34,7 @@ public sealed class MoneyBag : Component
         Transform.TweenScale(0f, 0.15f).SetEase(EaseKind.InBack);
         HapticManager.GenerateHaptic(PresetType.Success);
         Wallet.Add(_value);
+        moneyParticle?.Play(withChildren: true);
         World.Destroy(GameObject, RemoveAfterCollect);
     }
 }

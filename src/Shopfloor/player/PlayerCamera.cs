@@ -1,11 +1,13 @@
+using Shopfloor.Engine.Cameras;
+
 namespace Shopfloor.Player;
 
-/// <summary>What the shop keeper asks of the camera director: whether the camera is on it, and the camera it walks by.</summary>
+/// <summary>What the shop keeper and its HUD ask of the camera: whether it is on the keeper, and the real camera.</summary>
 static class PlayerCamera
 {
     public static bool IsPlayerTargeted => true;
 
-    public static Transform? MainCameraTransform => null;
+    public static Camera? MainCamera => World.CurrentOrNull?.MainCamera;
 
     public static void SetPlayerTarget(Transform player)
     {

@@ -23,7 +23,7 @@ public sealed class PlayerMovement : Component
     public PlayerMovement Initialize(PlayerController playerController)
     {
         _playerController = playerController;
-        _cameraTransform = PlayerCamera.MainCameraTransform;
+        _cameraTransform = PlayerCamera.MainCamera?.Transform;
         _pathAgent = GetComponent<PathAgent>();
         if (_pathAgent is not null)
         {
