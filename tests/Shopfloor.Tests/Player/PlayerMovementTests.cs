@@ -1,0 +1,118 @@
+using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Navigation;
+
+namespace Shopfloor.Tests.Player;
+
+public sealed class PlayerMovementTests : GameTest
+{
+    const float Radius = 100f;
+    readonly GameObject _keeper;
+    readonly PlayerMovement _movement;
+    readonly Joystick _stick;
+    readonly Transform _camera;
+    readonly GameManager _manager;
+
+    public PlayerMovementTests()
+    {
+        var description = new NavMeshBuildDescription();
+        description.agentTypes.Add(new NavAgentType(0, "Keeper", 0.3f));
+        description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(new Vector2(-20f), new Vector2(20f)));
+        World.Navigation.Build(description);
+
+        _manager = new GameObject(World, "Game Manager").AddComponent<GameManager>();
+        Canvas canvas = InterfaceFactory.CreateCanvas(World, "HUD");
+        _stick = InterfaceFactory.CreateJoystick(canvas.Transform, "Joystick", new Vector2(0.5f), Vector2.Zero, 2f * Radius);
+        _stick.UseKeyboard = _stick.UseGamepad = false;
+        _camera = new GameObject(World, "Camera").Transform;
+
+        _keeper = new GameObject(World, "Shop Keeper") { Tag = "Player" };
+        _keeper.AddComponent<PlayerController>();
+        _keeper.AddComponent<PathAgent>().radius = 0.3f;
+        _movement = _keeper.AddComponent<PlayerMovement>();
+        Host.Step();
+        _movement.Use(_stick, _camera);
+        _manager.LevelStart();
+    }
+
+    void Push(Vector2 deflection)
+    {
+        var centre = new Vector2(World.Application.ScreenWidth * 0.5f, World.Application.ScreenHeight * 0.5f);
+        // Screen y points down, the stick's up is screen up.
+        World.Input.SetTouch(1, centre + new Vector2(deflection.X, -deflection.Y) * Radius);
+    }
+
+    // The agent also closes in on the destination set one step ahead, so a frame's step is a little
+    // over speed times frame time; what matters is that it is the same for every walking deflection.
+    [Theory]
+    [InlineData(0f, 0.1f, false)]
+    [InlineData(0.06f, 0.08f, false)]
+    [InlineData(0f, 0.11f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(-0.6f, 0.8f, true)]
+    public void AtTheThresholdTheKeeperStandsStoppedJustPastItItWalksAtFullSpeed(float x, float y, bool walks)
+    {
+        Push(new Vector2(x, y));
+        Host.Step(3);
+        Vector3 before = _keeper.Transform.Position;
+
+        Host.Step();
+
+        float step = Vector3.Distance(before, _keeper.Transform.Position);
+        Assert.Equal(!walks, _keeper.GetComponent<PathAgent>()!.IsStopped);
+        if (walks)
+            Assert.InRange(step, 5f / 60f - 1e-4f, 5f / 60f + 0.01f);
+        else
+            Assert.Equal(0f, step);
+    }
+
+    [Fact]
+    public void PushingUpWalksAlongTheCamerasFlattenedForwardNotNorth()
+    {
+        _camera.Rotation = Rotations.Euler(40f, 90f, 0f);
+        Push(new Vector2(0f, 1f));
+
+        Host.Run(1f);
+
+        Vector3 p = _keeper.Transform.Position;
+        Assert.True(p.X > 4f && MathF.Abs(p.Z) < 0.01f, $"at {p}");
+    }
+
+    [Fact]
+    public void TheKeeperTurnsASixthOfTheRemainingWayEachFrame()
+    {
+        Push(new Vector2(1f, 0f));
+        Host.Step(2);
+        var angles = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            angles.Add(Remaining());
+            Host.Step();
+        }
+
+        for (int i = 1; i < angles.Count; i++)
+            Assert.Equal(angles[i - 1] * 5f / 6f, angles[i], 1);
+        Assert.True(angles[0] > 45f && angles[0] < 90f, $"{angles[0]}");
+    }
+
+    float Remaining() =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(_keeper.Transform.Forward, Vector3.UnitX), -1f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
+    public void OutsideGameplayTheStickIsIgnored()
+    {
+        _manager.LevelFinish(true);
+        Push(new Vector2(0f, 1f));
+
+        Host.Run(0.5f);
+
+        Assert.Equal(Vector3.Zero, _keeper.Transform.Position);
+    }
+
+    [Fact]
+    public void AnUnreachablePointIsReportedAndItsPathKept()
+    {
+        Assert.True(_movement.IsReachable(new Vector3(5f, 0f, 5f)));
+        Assert.False(_movement.IsReachable(new Vector3(60f, 0f, 60f)));
+        Assert.Equal(PathStatus.Invalid, _keeper.GetComponent<PathAgent>()!.PathStatus);
+    }
+}
