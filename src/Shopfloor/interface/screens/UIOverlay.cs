@@ -1,6 +1,60 @@
+using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Tweening;
+
 namespace Shopfloor.Interface;
 
-/// <summary>A top-level screen; the interface manager shows and hides its object with the game state.</summary>
+/// <summary>The money counter, flashing green on a rise and red on a fall, and the no-network pop-up.</summary>
 public sealed class UIOverlay : Component
 {
+    const float FirstNetworkCheck = 1f;
+    const float NetworkCheckInterval = 3f;
+    static readonly Color RiseColour = new(0f, 1f, 0f, 1f);
+    static readonly Color FallColour = new(1f, 0f, 0f, 1f);
+
+    public Text? currencyText;
+    public GameObject? noInternetPopUp;
+    int _lastValue;
+
+    /// <summary>The flash for a counter going from <paramref name="lastValue"/> to <paramref name="value"/>; none when unchanged.</summary>
+    public static Color? FlashColour(int value, int lastValue) =>
+        value == lastValue ? null : value > lastValue ? RiseColour : FallColour;
+
+    protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
+
+    protected override void OnDisable() => DataManager.OnCurrencyUpdated -= UpdateCurrencyText;
+
+    protected override void OnStart()
+    {
+        UpdateCurrencyText(DataManager.Currency);
+        StartRoutine(CheckForInternetConnection());
+    }
+
+    void UpdateCurrencyText(int value)
+    {
+        if (currencyText is null)
+            return;
+        if (FlashColour(value, _lastValue) is { } flash)
+        {
+            // Finishing a flash that is still red or green starts its way back to white; finish that too.
+            if (currencyText.KillTweens(complete: true) > 0)
+                currencyText.KillTweens(complete: true);
+            currencyText.Transform.KillTweens(complete: true);
+            currencyText.Transform.TweenPunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
+            Text text = currencyText;
+            text.TweenColor(flash, 0.1f).OnComplete(() => text.TweenColor(Color.White, 0.1f));
+        }
+        _lastValue = value;
+        currencyText.Value = value.LargeIntToString();
+    }
+
+    IEnumerator<object?> CheckForInternetConnection()
+    {
+        yield return Wait.Seconds(FirstNetworkCheck);
+        var interval = new WaitSeconds(NetworkCheckInterval);
+        while (true)
+        {
+            noInternetPopUp?.SetActive(World.Application.InternetReachability == NetworkReachability.NotReachable);
+            yield return interval;
+        }
+    }
 }

@@ -1,0 +1,82 @@
+using Shopfloor.Engine.Interface;
+using static Shopfloor.Engine.Interface.InterfaceFactory;
+
+namespace Shopfloor.Interface;
+
+/// <summary>
+/// Lays out the always-visible interface in code: the money counter and no-network pop-up, the
+/// gameplay screen's stick and target pointer, and the flying-money icon.
+/// </summary>
+public static class HudLayout
+{
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    static readonly Color Panel = new(0f, 0f, 0f, 0.45f);
+
+    public static void Build(UIManager ui)
+    {
+        if (ui.overlay is { } overlay)
+            BuildOverlay(overlay);
+        if (ui.gamePlay is { } gamePlay)
+            BuildGamePlay(gamePlay);
+        if (ui.flyingCurrency is { } flying)
+            BuildFlyingCurrency(flying);
+    }
+
+    static Canvas ScreenCanvas(Component screen, int sortingOrder)
+    {
+        Canvas canvas = CreateCanvas(screen.World, "Canvas", RenderMode.ScreenSpaceOverlay, screen.Transform);
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    static void BuildOverlay(UIOverlay overlay)
+    {
+        Canvas canvas = ScreenCanvas(overlay, 10);
+        Image bar = CreateImage(canvas.Transform, "Money", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(260f, 64f), InterfaceSprites.RoundedBox, Panel);
+        bar.SliceBorder = InterfaceSprites.RoundedBoxBorder;
+        Coin(bar.Transform, "Money Icon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), 48f);
+        Text counter = CreateText(bar.Transform, "Money Text", new Vector2(0.5f), new Vector2(22f, 0f), new Vector2(190f, 56f), "$ 0", 38f, Color.White);
+        counter.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        overlay.currencyText = counter;
+
+        Image popUp = CreateImage(canvas.Transform, "No Internet", new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 150f), InterfaceSprites.RoundedBox, new Color(0.1f, 0.1f, 0.12f, 0.92f));
+        popUp.SliceBorder = InterfaceSprites.RoundedBoxBorder;
+        CreateText(popUp.Transform, "Message", new Vector2(0.5f), Vector2.Zero, new Vector2(480f, 120f), "No internet connection", 34f, Color.White);
+        popUp.GameObject.SetActive(false);
+        overlay.noInternetPopUp = popUp.GameObject;
+    }
+
+    static void BuildGamePlay(UIGamePlay gamePlay)
+    {
+        Canvas canvas = ScreenCanvas(gamePlay, 0);
+        CreateJoystick(canvas.Transform, "Joystick", new Vector2(0.5f, 1f), new Vector2(0f, -150f), 220f);
+
+        RectTransform pointerRect = CreateRect(canvas.Transform, "Target Pointer", new Vector2(0.5f), Vector2.Zero, new Vector2(72f, 72f));
+        UITargetPointer pointer = pointerRect.AddComponent<UITargetPointer>();
+        pointer.rect = pointerRect;
+        Image arrow = CreateImage(pointerRect.Transform, "Arrow", new Vector2(0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), InterfaceSprites.Circle, Gold);
+        arrow.RaycastTarget = false;
+        CreateText(arrow.Transform, "Head", new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f), ">", 36f, new Color(0.2f, 0.1f, 0f));
+        arrow.GameObject.SetActive(false);
+        pointer.arrow = arrow.GameObject;
+        gamePlay.Initialize();
+    }
+
+    static void BuildFlyingCurrency(UIFlyingCurrency flying)
+    {
+        Canvas canvas = ScreenCanvas(flying, 20);
+        // Placed over the counter's own coin: the copies fly to wherever this template sits.
+        Image icon = Coin(canvas.Transform, "Flying Money", new Vector2(0.5f, 0f), new Vector2(-94f, 32f), 48f);
+        icon.RaycastTarget = false;
+        icon.GameObject.SetActive(false);
+        flying.flyingCurrency = icon.GameObject;
+    }
+
+    /// <summary>A gold coin with a dollar sign.</summary>
+    public static Image Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        Image coin = CreateImage(parent, name, anchor, position, new Vector2(size), InterfaceSprites.Circle, Gold);
+        CreateText(coin.Transform, "Sign", new Vector2(0.5f), Vector2.Zero, new Vector2(size), "$", size * 0.7f, new Color(0.45f, 0.3f, 0f));
+        return coin;
+    }
+}

@@ -1,0 +1,97 @@
+using Shopfloor.Engine.Interface;
+
+namespace Shopfloor.Tests.Interface;
+
+public sealed class UIOverlayTests : GameTest
+{
+    readonly UIOverlay _overlay;
+    readonly Text _counter;
+
+    public UIOverlayTests()
+    {
+        DataManager.Currency = 120;
+        Canvas canvas = InterfaceFactory.CreateCanvas(World, "Overlay");
+        _overlay = canvas.AddComponent<UIOverlay>();
+        _counter = InterfaceFactory.CreateText(canvas.Transform, "Money", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 60f), "", 30f, Color.White);
+        _overlay.currencyText = _counter;
+        _overlay.noInternetPopUp = new GameObject(World, "No Internet", canvas.Transform);
+    }
+
+    [Theory]
+    [InlineData(5, 5, null)]
+    [InlineData(6, 5, "green")]
+    [InlineData(4, 5, "red")]
+    [InlineData(int.MinValue, int.MaxValue, "red")]
+    public void TheFlashIsGreenOnARiseRedOnAFallAndNoneWhenUnchanged(int value, int last, string? colour)
+    {
+        Color? expected = colour switch { "green" => new Color(0f, 1f, 0f), "red" => new Color(1f, 0f, 0f), _ => null };
+        Assert.Equal(expected, UIOverlay.FlashColour(value, last));
+    }
+
+    [Fact]
+    public void ThePositiveStartingBalanceFlashesGreenOnceThenReturnsToWhite()
+    {
+        Host.Step();
+        Assert.Equal("$ 120", _counter.Value);
+
+        Host.Run(0.1f);
+        Assert.Equal(new Color(0f, 1f, 0f), _counter.Color);
+        Host.Run(0.15f);
+        Assert.Equal(Color.White, _counter.Color);
+        Assert.Equal(Vector3.One, _counter.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void StoringTheSameValueRewritesTheCounterWithoutAnyFlashOrPunch()
+    {
+        Host.Run(1f);
+        _counter.Value = "stale";
+
+        DataManager.Currency = 120;
+        Host.Run(0.05f);
+
+        Assert.Equal("$ 120", _counter.Value);
+        Assert.Equal(Color.White, _counter.Color);
+        Assert.Equal(Vector3.One, _counter.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AChangeDuringAFlashFinishesItAtOnceAndStartsTheNewOne()
+    {
+        Host.Run(1f);
+        DataManager.Currency = 150;
+        Host.Run(0.05f);
+
+        DataManager.Currency = 90;
+        Assert.Equal(Color.White, _counter.Color);
+        Assert.Equal(Vector3.One, _counter.Transform.LocalScale);
+        Host.Run(0.1f);
+
+        Assert.Equal("$ 90", _counter.Value);
+        Assert.Equal(new Color(1f, 0f, 0f), _counter.Color);
+    }
+
+    [Fact]
+    public void ThePopUpFollowsTheNetworkWithinThreeSeconds()
+    {
+        Host.Step();
+        World.Application.InternetReachability = NetworkReachability.NotReachable;
+        Host.Run(3.05f);
+        Assert.True(_overlay.noInternetPopUp!.ActiveSelf);
+
+        World.Application.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Host.Run(3.05f);
+        Assert.False(_overlay.noInternetPopUp.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADisabledOverlayStopsListening()
+    {
+        Host.Run(1f);
+        _overlay.Enabled = false;
+
+        DataManager.Currency = 7;
+
+        Assert.Equal("$ 120", _counter.Value);
+    }
+}
