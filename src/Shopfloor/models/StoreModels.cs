@@ -1,0 +1,92 @@
+using Shopfloor.Engine;
+using static Shopfloor.Engine.Rendering.PrimitiveShape;
+using static Shopfloor.Models.ModelKit;
+
+namespace Shopfloor.Models;
+
+/// <summary>
+/// Level geometry and floor fixtures. Tiles and segments are 4 units on a side, top at y = 0, so
+/// a level lays them on a 4-unit grid; walls run along X, 3 units high.
+/// </summary>
+internal static class StoreModels
+{
+    public const float TileSize = 4f;
+    public const float WallHeight = 3f;
+
+    public static GameObject Floor(World world)
+    {
+        GameObject root = Root(world, "Floor");
+        Transform t = root.Transform;
+        Part(t, "Tile", Box, Palette.FloorCream, V(0, -0.05f, 0), V(TileSize, 0.1f, TileSize));
+        // A soft checker: two of the four quarters a shade darker.
+        Part(t, "QuarterA", Box, Palette.FloorTile, V(-1, 0.001f, 1), V(1.96f, 0.002f, 1.96f));
+        Part(t, "QuarterB", Box, Palette.FloorTile, V(1, 0.001f, -1), V(1.96f, 0.002f, 1.96f));
+        return MarkStatic(root);
+    }
+
+    public static GameObject Wall(World world)
+    {
+        GameObject root = Root(world, "Wall");
+        Transform t = root.Transform;
+        Part(t, "Panel", Box, Palette.WallPeach, V(0, WallHeight / 2f, 0), V(TileSize, WallHeight, 0.3f));
+        Part(t, "Skirting", Box, Palette.Skirting, V(0, 0.1f, 0), V(TileSize, 0.2f, 0.36f));
+        Part(t, "Cap", Box, Palette.Trim, V(0, WallHeight + 0.04f, 0), V(TileSize, 0.08f, 0.38f));
+        return MarkStatic(root);
+    }
+
+    public static GameObject Road(World world)
+    {
+        GameObject root = Root(world, "Road");
+        Transform t = root.Transform;
+        // Runs along Z; kerbs on both sides, a dashed centre line.
+        Part(t, "Asphalt", Box, Palette.Asphalt, V(0, -0.05f, 0), V(TileSize, 0.1f, TileSize));
+        Part(t, "DashA", Box, Palette.RoadPaint, V(0, 0.002f, -1f), V(0.14f, 0.004f, 1.1f));
+        Part(t, "DashB", Box, Palette.RoadPaint, V(0, 0.002f, 1f), V(0.14f, 0.004f, 1.1f));
+        Part(t, "KerbLeft", Box, Palette.Curb, V(-TileSize / 2f + 0.1f, 0.04f, 0), V(0.2f, 0.08f, TileSize));
+        Part(t, "KerbRight", Box, Palette.Curb, V(TileSize / 2f - 0.1f, 0.04f, 0), V(0.2f, 0.08f, TileSize));
+        return MarkStatic(root);
+    }
+
+    /// <summary>A round floor pad: the price label and the icon of what it buys go on "Label" and "Icon".</summary>
+    public static GameObject UpgradePad(World world)
+    {
+        GameObject root = Root(world, "UpgradePad");
+        Transform t = root.Transform;
+        Part(t, "Ring", Torus, Palette.GlowWhite, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
+        Part(t, "Fill", Cylinder, Palette.Make("PadFill", "#8FD3B9CC"), V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
+        Part(t, "Coin", Cylinder, Palette.Gold, V(-0.45f, 0.04f, 0), V(0.3f, 0.04f, 0.3f));
+        Pivot(t, LookParts.Label, V(0.15f, 0.05f, 0));
+        Pivot(t, LookParts.Icon, V(0, 0.05f, 0.45f));
+        return root;
+    }
+
+    /// <summary>A rope barrier with a padlock sign, across a locked section's front.</summary>
+    public static GameObject LockedSign(World world)
+    {
+        GameObject root = Root(world, "LockedSign");
+        Transform t = root.Transform;
+        foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Part(t, "Post", Cylinder, Palette.Gold, V(x, 0.5f, 0), V(0.09f, 1f, 0.09f));
+            Part(t, "Foot", Cylinder, Palette.Gold, V(x, 0.03f, 0), V(0.34f, 0.06f, 0.34f));
+        }
+        Part(t, "Rope", Cylinder, Palette.Rope, V(0, 0.85f, 0), V(0.07f, 2f, 0.07f), V(0, 0, 90));
+        Part(t, "Sign", Box, Palette.Trim, V(0, 0.62f, 0.02f), V(0.5f, 0.36f, 0.04f));
+        Part(t, "Lock", Box, Palette.MetalDark, V(0, 0.6f, 0.05f), V(0.16f, 0.13f, 0.04f));
+        Part(t, "Shackle", Torus, Palette.MetalDark, V(0, 0.69f, 0.05f), V(0.12f, 0.03f, 0.12f), V(90, 0, 0));
+        return root;
+    }
+
+    /// <summary>The trash area's bin, with clothes spilling over the rim.</summary>
+    public static GameObject TrashBin(World world)
+    {
+        GameObject root = Root(world, "TrashBin");
+        Transform t = root.Transform;
+        Part(t, "Bin", Cylinder, Palette.Sage, V(0, 0.5f, 0), V(0.9f, 1f, 0.9f));
+        Part(t, "Rim", Torus, Palette.LeafDark, V(0, 1f, 0), V(0.96f, 0.08f, 0.96f));
+        Part(t, "Heap", Sphere, Palette.Lilac, V(0, 1f, 0), V(0.75f, 0.3f, 0.75f));
+        Part(t, "Spill", Box, Palette.Coral, V(0.25f, 1.08f, 0.1f), V(0.36f, 0.08f, 0.3f), V(10, 30, -15));
+        Part(t, "Sock", Capsule, Palette.Lemon, V(-0.2f, 1.1f, -0.1f), V(0.1f, 0.3f, 0.1f), V(0, 40, 80));
+        return MarkStatic(root);
+    }
+}
