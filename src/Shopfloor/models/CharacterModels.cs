@@ -27,7 +27,7 @@ internal static class CharacterModels
         Part(hips, "Badge", Box, Palette.Gold, V(0.1f, 0.4f, 0.17f), V(0.1f, 0.06f, 0.02f));
         Part(rig.head!, "Smile", Box, Palette.Eye, V(0, 0.11f, 0.19f), V(0.09f, 0.025f, 0.02f));
 
-        Transform items = Pivot(hips, LookParts.ItemStack, V(0, 0.25f, 0.42f)).Transform;
+        Transform items = Pivot(hips, LookParts.ItemStack, V(0, 0.28f, 0.42f)).Transform;
         for (int i = 0; i < CarryPlaces; i++)
             Pivot(items, i.ToString(), V(0, i * ItemSpacing, 0));
         // Accessories ride in a tray on the back.

@@ -114,7 +114,7 @@ internal static class ItemModels
     static void Glasses(Transform t, ItemVariant v)
     {
         // Lenses lean back so they read from the camera above.
-        GameObject frame = Pivot(t, "Frame", V(0, 0.09f, 0), V(-60, 0, 0));
+        GameObject frame = Pivot(t, "Frame", V(0, 0.05f, 0), V(-60, 0, 0));
         Transform f = frame.Transform;
         Part(f, "RimLeft", Cylinder, v.Main, V(-0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));
         Part(f, "RimRight", Cylinder, v.Main, V(0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));

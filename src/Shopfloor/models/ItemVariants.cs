@@ -2,7 +2,7 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Models;
 
-/// <summary>The 37 product variants and their colours; each variant of a family differs in colour or detail.</summary>
+/// <summary>The 36 product variants (every variant but None) and their colours; variants of a family differ in colour or detail.</summary>
 public static class ItemVariants
 {
     static readonly Dictionary<string, ItemVariant> ByName = new(StringComparer.Ordinal);

@@ -14,6 +14,8 @@ internal static class PersonPoses
     public static readonly int Death2 = Animator.StringToHash("Death_2");
 
     public const float FallDuration = 0.45f;
+    const float LyingHeight = 0.22f;
+    const float LyingOnSideHeight = 0.36f;
     const float CarryRate = 12f;
 
     /// <summary>Consumes a death trigger and advances the carry blend; true while a fall owns the pose.</summary>
@@ -42,8 +44,8 @@ internal static class PersonPoses
         float w = rig.carryWeight;
         if (w > 0f)
         {
-            left = Quaternion.Slerp(left, AboutX(-62f) * AboutZ(9f), w);
-            right = Quaternion.Slerp(right, AboutX(-62f) * AboutZ(-9f), w);
+            left = Quaternion.Slerp(left, AboutX(-55f) * AboutZ(9f), w);
+            right = Quaternion.Slerp(right, AboutX(-55f) * AboutZ(-9f), w);
         }
         rig.armLeft!.LocalRotation = left;
         rig.armRight!.LocalRotation = right;
@@ -64,13 +66,16 @@ internal static class PersonPoses
             _ => AboutY(fall * 140f) * AboutZ(tilt),
         };
         Vector3 rest = rig.hipsRest;
-        float height = rest.Y + (0.17f - rest.Y) * fall + bounce;
+        float lying = rig.deathKind == 2 ? LyingOnSideHeight : LyingHeight;
+        float height = rest.Y + (lying - rest.Y) * fall + bounce;
         rig.hips!.SetLocalPositionAndRotation(new Vector3(rest.X, height, rest.Z), body);
+        // Limbs splay along the floor: sideways when lying on the back or front, fore and aft on the side.
         float spread = fall * 70f;
-        rig.armLeft!.LocalRotation = AboutZ(-spread);
-        rig.armRight!.LocalRotation = AboutZ(spread);
-        rig.legLeft!.LocalRotation = AboutZ(-fall * 12f);
-        rig.legRight!.LocalRotation = AboutZ(fall * 12f);
+        bool onSide = rig.deathKind == 2;
+        rig.armLeft!.LocalRotation = onSide ? AboutX(-spread) : AboutZ(-spread);
+        rig.armRight!.LocalRotation = onSide ? AboutX(spread * 0.6f) : AboutZ(spread);
+        rig.legLeft!.LocalRotation = onSide ? AboutX(fall * 15f) : AboutZ(-fall * 12f);
+        rig.legRight!.LocalRotation = onSide ? AboutX(-fall * 15f) : AboutZ(fall * 12f);
         rig.head!.LocalRotation = AboutY(fall * 25f);
     }
 }

@@ -40,7 +40,8 @@ internal static class StandModels
         var stand = new StandBuild(root.Transform, Pivot(root.Transform, LookParts.Slots, Vector3.Zero).Transform, level, sign);
         float width = StandFixtures.Build(stand, family);
         Decorate(stand, width);
-        FullIcon(root.Transform, stand.Top + 0.9f);
+        // Clear of the sign that the upgrades add.
+        FullIcon(root.Transform, MathF.Max(stand.Top, level >= 1 ? 1.8f : 0f) + 0.7f);
         return root;
     }
 

@@ -43,13 +43,16 @@ internal sealed class LookFixture
         return renderers;
     }
 
-    /// <summary>World bounds of the unit shapes of every renderer shown under <paramref name="root"/>.</summary>
+    /// <summary>World bounds of the unit shapes of every renderer shown under <paramref name="root"/> (icons at scale 0 left out).</summary>
     public static (Vector3 Min, Vector3 Max) Bounds(GameObject root)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (MeshRenderer renderer in Renderers(root))
         {
+            Vector3 scale = renderer.Transform.LossyScale;
+            if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
+                continue;
             (Vector3 lo, Vector3 hi) = Bounds(renderer);
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
