@@ -40,7 +40,15 @@ public sealed class RandomSource
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => Lerp(min, max, Value);
+
+    internal static float Lerp(float min, float max, float unit)
+    {
+        // In float, min + (max - min) can round past max or short of it; in double the difference
+        // is exact for any range the game draws, so both ends are reached and never passed.
+        float value = (float)(min + ((double)max - min) * unit);
+        return Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)((NextUInt64() >> 40) / (double)((1UL << 24) - 1));
