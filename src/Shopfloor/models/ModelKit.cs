@@ -6,10 +6,31 @@ namespace Shopfloor.Models;
 
 /// <summary>
 /// The few calls every look is written with: an empty pivot, and a shaped part (a primitive with a
-/// shared material) placed by position, size and Euler angles in its parent's space.
+/// shared material) placed by position, size and Euler angles in its parent's space. Sizes are the
+/// part's extents; the unit capsule is half as wide as it is tall and the unit torus's tube is 0.3
+/// thick, so their scales are worked out from the size asked for.
 /// </summary>
 internal static class ModelKit
 {
+    public const float CapsuleWidth = 0.5f;
+    public const float TorusThickness = 0.3f;
+
+    /// <summary>Half the extents of a unit shape, before scaling.</summary>
+    public static Vector3 HalfExtents(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(CapsuleWidth / 2f, 0.5f, CapsuleWidth / 2f),
+        PrimitiveShape.Torus => new Vector3(0.5f, TorusThickness / 2f, 0.5f),
+        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
+
+    public static Vector3 ScaleFor(PrimitiveShape shape, Vector3 size) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(size.X / CapsuleWidth, size.Y, size.Z / CapsuleWidth),
+        PrimitiveShape.Torus => new Vector3(size.X, size.Y / TorusThickness, size.Z),
+        _ => size,
+    };
+
     public static GameObject Root(World world, string name) => new(world, name);
 
     public static GameObject Pivot(Transform parent, string name, Vector3 position)
@@ -30,7 +51,7 @@ internal static class ModelKit
     {
         var part = new GameObject(parent.GameObject.World, name, parent);
         part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = size;
+        part.Transform.LocalScale = ScaleFor(shape, size);
         part.AddComponent<MeshRenderer>().Initialize(shape, material);
         return part;
     }

@@ -65,11 +65,10 @@ internal sealed class LookFixture
         Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Vector3 half = ModelKit.HalfExtents(renderer.Shape);
         for (int corner = 0; corner < 8; corner++)
         {
-            var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-            if (renderer.Shape == PrimitiveShape.Plane)
-                local.Y = 0f;
+            var local = new Vector3((corner & 1) * 2 - 1, ((corner >> 1) & 1) * 2 - 1, ((corner >> 2) & 1) * 2 - 1) * half;
             Vector3 world = Vector3.Transform(local, m);
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
