@@ -23,9 +23,9 @@ internal static class CharacterModels
         var style = new PersonModel.Style { top = Palette.Mint, legs = Palette.Navy, hair = Palette.HairBrown, skin = Palette.SkinLight };
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
         Transform hips = rig.hips!;
-        Part(hips, "Apron", Box, Palette.Coral, V(0, 0.2f, 0.14f), V(0.4f, 0.56f, 0.05f));
-        Part(hips, "Badge", Box, Palette.Gold, V(0.1f, 0.4f, 0.17f), V(0.1f, 0.06f, 0.02f));
-        Part(rig.head!, "Smile", Box, Palette.Eye, V(0, 0.11f, 0.19f), V(0.09f, 0.025f, 0.02f));
+        Part(hips, "Apron", Box, Palette.Coral, V(0, 0.2f, 0.155f), V(0.34f, 0.5f, 0.04f));
+        Part(hips, "Badge", Box, Palette.Gold, V(0.08f, 0.36f, 0.18f), V(0.1f, 0.06f, 0.02f));
+        Part(rig.head!, "Smile", Box, Palette.Eye, V(0, 0.1f, 0.2f), V(0.1f, 0.025f, 0.03f));
 
         Transform items = Pivot(hips, LookParts.ItemStack, V(0, 0.28f, 0.42f)).Transform;
         for (int i = 0; i < CarryPlaces; i++)
@@ -74,10 +74,10 @@ internal static class CharacterModels
         GameObject root = Root(world, "Staff");
         var style = new PersonModel.Style { top = Palette.Sky, sleeve = Palette.Sky, legs = Palette.Navy, hair = Palette.HairDark, skin = Palette.SkinTan };
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
-        Part(rig.hips!, "Collar", Box, Palette.White, V(0, 0.55f, 0.05f), V(0.3f, 0.05f, 0.22f));
-        Part(rig.hips!, "Badge", Box, Palette.Gold, V(-0.1f, 0.4f, 0.15f), V(0.1f, 0.06f, 0.02f));
-        Part(rig.head!, "Cap", Sphere, Palette.Navy, V(0, 0.3f, -0.01f), V(0.45f, 0.26f, 0.45f));
-        Part(rig.head!, "CapBrim", Cylinder, Palette.Navy, V(0, 0.27f, 0.2f), V(0.3f, 0.025f, 0.24f));
+        Part(rig.hips!, "Collar", Box, Palette.White, V(0, 0.55f, 0.04f), V(0.32f, 0.05f, 0.26f));
+        Part(rig.hips!, "Badge", Box, Palette.Gold, V(-0.1f, 0.4f, 0.165f), V(0.1f, 0.06f, 0.02f));
+        Part(rig.head!, "Cap", Sphere, Palette.Navy, V(0, 0.31f, -0.01f), V(0.49f, 0.28f, 0.49f));
+        Part(rig.head!, "CapBrim", Cylinder, Palette.Navy, V(0, 0.28f, 0.22f), V(0.32f, 0.025f, 0.26f));
         return root;
     }
 

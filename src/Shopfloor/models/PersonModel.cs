@@ -16,25 +16,33 @@ internal static class PersonModel
     public const float HipHeight = 0.82f;
     public const float LegLength = 0.8f;
     public const float ShoulderHeight = 0.52f;
+    public const float ShoulderX = 0.31f;
+    public const float TorsoWidth = 0.5f;
+    public const float TorsoDepth = 0.34f;
+    public const float HeadSize = 0.44f;
+    public const float HeadCentre = 0.2f;
+    public const float ArmThickness = 0.16f;
+    public const float LegThickness = 0.2f;
+    public const float LegX = 0.12f;
 
     public static PersonRig Build(Transform root, Style style, AnimatorController controller)
     {
         GameObject model = Pivot(root, LookParts.Model, Vector3.Zero);
         Transform hips = Pivot(model.Transform, LookParts.Hips, V(0, HipHeight, 0)).Transform;
-        Part(hips, LookParts.Body, Capsule, style.top, V(0, 0.28f, 0), V(0.46f, 0.62f, 0.3f));
+        Part(hips, LookParts.Body, Capsule, style.top, V(0, 0.28f, 0), V(TorsoWidth, 0.62f, TorsoDepth));
 
         Transform head = Pivot(hips, LookParts.Head, V(0, 0.58f, 0)).Transform;
-        Part(head, "Face", Sphere, style.skin, V(0, 0.19f, 0), Uniform(0.4f));
-        Part(head, "Hair", Sphere, style.hair, V(0, 0.27f, -0.03f), V(0.43f, 0.3f, 0.41f));
+        Part(head, "Face", Sphere, style.skin, V(0, HeadCentre, 0), Uniform(HeadSize));
+        Part(head, "Hair", Sphere, style.hair, V(0, HeadCentre + 0.08f, -0.03f), V(HeadSize + 0.03f, 0.32f, HeadSize + 0.01f));
         if (style.longHair)
-            Part(head, "Ponytail", Sphere, style.hair, V(0, 0.12f, -0.2f), V(0.2f, 0.3f, 0.16f));
-        Part(head, "EyeLeft", Sphere, Palette.Eye, V(-0.08f, 0.2f, 0.185f), V(0.06f, 0.08f, 0.04f));
-        Part(head, "EyeRight", Sphere, Palette.Eye, V(0.08f, 0.2f, 0.185f), V(0.06f, 0.08f, 0.04f));
+            Part(head, "Ponytail", Sphere, style.hair, V(0, HeadCentre - 0.08f, -0.22f), V(0.22f, 0.32f, 0.18f));
+        Part(head, "EyeLeft", Sphere, Palette.Eye, V(-0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
+        Part(head, "EyeRight", Sphere, Palette.Eye, V(0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
 
-        Transform armLeft = Limb(hips, LookParts.ArmLeft, V(-0.29f, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, 0.13f, 0.5f, hand: true);
-        Transform armRight = Limb(hips, LookParts.ArmRight, V(0.29f, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, 0.13f, 0.5f, hand: true);
-        Transform legLeft = Limb(hips, LookParts.LegLeft, V(-0.11f, 0.02f, 0), style.legs, style.shoes, 0.17f, LegLength, hand: false);
-        Transform legRight = Limb(hips, LookParts.LegRight, V(0.11f, 0.02f, 0), style.legs, style.shoes, 0.17f, LegLength, hand: false);
+        Transform armLeft = Limb(hips, LookParts.ArmLeft, V(-ShoulderX, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, ArmThickness, 0.5f, hand: true);
+        Transform armRight = Limb(hips, LookParts.ArmRight, V(ShoulderX, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, ArmThickness, 0.5f, hand: true);
+        Transform legLeft = Limb(hips, LookParts.LegLeft, V(-LegX, 0.02f, 0), style.legs, style.shoes, LegThickness, LegLength, hand: false);
+        Transform legRight = Limb(hips, LookParts.LegRight, V(LegX, 0.02f, 0), style.legs, style.shoes, LegThickness, LegLength, hand: false);
 
         model.AddComponent<Animator>().Controller = controller;
         return model.AddComponent<PersonRig>().Initialize(hips, head, armLeft, armRight, legLeft, legRight);
@@ -46,7 +54,7 @@ internal static class PersonModel
         Transform t = Pivot(parent, name, joint).Transform;
         Part(t, name + ".Limb", Capsule, limb, V(0, -length / 2f + 0.02f, 0), V(thickness, length, thickness));
         if (hand)
-            Part(t, name + ".Hand", Sphere, end, V(0, -length + 0.02f, 0), Uniform(thickness + 0.01f));
+            Part(t, name + ".Hand", Sphere, end, V(0, -length + 0.02f, 0), Uniform(thickness + 0.02f));
         else
             Part(t, name + ".Shoe", Box, end, V(0, -length + 0.01f, 0.04f), V(thickness + 0.02f, 0.1f, 0.28f));
         return t;

@@ -15,7 +15,7 @@ internal static class PersonPoses
 
     public const float FallDuration = 0.45f;
     const float LyingHeight = 0.22f;
-    const float LyingOnSideHeight = 0.36f;
+    const float LyingOnSideHeight = 0.4f;
     const float CarryRate = 12f;
 
     /// <summary>Consumes a death trigger and advances the carry blend; true while a fall owns the pose.</summary>

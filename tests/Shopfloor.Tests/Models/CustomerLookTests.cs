@@ -91,7 +91,7 @@ public class CustomerLookTests
         fixture.Host.Run(1f);
 
         Assert.True(MathF.Abs(up.Y) < 0.1f, $"the body lies flat (up {up})");
-        Assert.True(max.Y < 0.75f, $"nothing stands up, highest point {max.Y:0.00}");
+        Assert.True(max.Y < 0.85f, $"nothing stands up, highest point {max.Y:0.00}");
         Assert.True(min.Y > -0.1f, $"nothing sinks through the floor, lowest point {min.Y:0.00}");
         Assert.Equal(up, rig.hips!.Up);
         Assert.False(animator.IsTriggerSet(Animator.StringToHash(trigger)));
