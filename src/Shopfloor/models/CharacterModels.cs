@@ -13,6 +13,8 @@ internal static class CharacterModels
     public const float ItemSpacing = 0.35f;
     public const float AccessorySpacing = 0.3f;
 
+    static readonly Engine.Rendering.Material Apron = Palette.Make("Apron", "#FF8F7E");
+
     // Customers vary in skin and hair by a per-world count, not the game's random generator, so
     // building a look never shifts the game's random sequence.
     static readonly ConditionalWeakTable<World, StrongBox<int>> Counters = new();
@@ -23,7 +25,8 @@ internal static class CharacterModels
         var style = new PersonModel.Style { top = Palette.Mint, legs = Palette.Navy, hair = Palette.HairBrown, skin = Palette.SkinLight };
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
         Transform hips = rig.hips!;
-        Part(hips, "Apron", Box, Palette.Coral, V(0, 0.2f, 0.155f), V(0.34f, 0.5f, 0.04f));
+        // A curved front panel: just narrower than the torso and set forward, so only its front shows.
+        Part(hips, "Apron", Capsule, Apron, V(0, 0.2f, 0.025f), V(PersonModel.TorsoWidth - 0.03f, 0.5f, PersonModel.TorsoDepth));
         Part(hips, "Badge", Box, Palette.Gold, V(0.08f, 0.36f, 0.18f), V(0.1f, 0.06f, 0.02f));
         Part(rig.head!, "Smile", Box, Palette.Eye, V(0, 0.1f, 0.2f), V(0.1f, 0.025f, 0.03f));
 
@@ -37,7 +40,8 @@ internal static class CharacterModels
             Pivot(back, i.ToString(), V(0, i * AccessorySpacing, 0));
 
         Transform anchor = Pivot(root.Transform, LookParts.HeadAnchor, V(0, 2.3f, 0)).Transform;
-        Hidden(world.Instantiate(EffectModels.MaxIndicatorTemplate, anchor), LookParts.MaxIcon);
+        // Over a full stack, which is when it shows.
+        Hidden(world.Instantiate(EffectModels.MaxIndicatorTemplate, anchor), LookParts.MaxIcon).Transform.LocalPosition = V(0, 0.8f, 0);
         Hidden(world.Instantiate(EffectModels.NoMoneyTemplate, anchor), LookParts.NoMoneyIcon);
         EffectModels.PriceTagAnchor(root.Transform, V(0, 2.7f, 0));
         return root;
@@ -81,9 +85,10 @@ internal static class CharacterModels
         return root;
     }
 
-    static void Hidden(GameObject icon, string name)
+    static GameObject Hidden(GameObject icon, string name)
     {
         icon.Name = name;
         icon.Transform.LocalScale = Vector3.Zero;
+        return icon;
     }
 }
