@@ -36,8 +36,10 @@ internal static class ItemModels
     static void FoldedShirt(Transform t, ItemVariant v)
     {
         Part(t, "Body", Box, v.Main, V(0, 0.05f, 0), V(0.42f, 0.1f, 0.36f));
-        Part(t, "Collar", Torus, v.Accent, V(0, 0.1f, 0.12f), V(0.17f, 0.03f, 0.11f));
-        Part(t, "Placket", Box, v.Accent, V(0, 0.101f, -0.03f), V(0.03f, 0.01f, 0.2f));
+        // A collar band along the top edge with its two points folded down into a V.
+        Part(t, "Collar", Box, v.Accent, V(0, 0.107f, 0.15f), V(0.22f, 0.015f, 0.05f));
+        Part(t, "CollarLeft", Box, v.Accent, V(-0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, -35, 0));
+        Part(t, "CollarRight", Box, v.Accent, V(0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, 35, 0));
     }
 
     static void Sneakers(Transform t, ItemVariant v)
@@ -45,7 +47,8 @@ internal static class ItemModels
         foreach (float x in (ReadOnlySpan<float>)[-0.08f, 0.08f])
         {
             string side = x < 0 ? "Left" : "Right";
-            Part(t, "Upper" + side, Capsule, v.Main, V(x, 0.09f, 0.0f), V(0.12f, 0.27f, 0.11f), V(90, 0, 0));
+            Part(t, "Toe" + side, Capsule, v.Main, V(x, 0.085f, 0.03f), V(0.12f, 0.24f, 0.1f), V(90, 0, 0));
+            Part(t, "Ankle" + side, Box, v.Main, V(x, 0.12f, -0.09f), V(0.115f, 0.14f, 0.11f));
             Part(t, "Sole" + side, Box, v.Accent, V(x, 0.025f, 0.01f), V(0.13f, 0.05f, 0.32f));
         }
     }
@@ -76,10 +79,10 @@ internal static class ItemModels
 
     static void Cap(Transform t, ItemVariant v)
     {
-        Part(t, "Crown", Sphere, v.Main, V(0, 0.1f, -0.03f), V(0.3f, 0.2f, 0.32f));
-        Part(t, "Band", Cylinder, v.Main, V(0, 0.025f, -0.03f), V(0.3f, 0.05f, 0.32f));
-        Part(t, "Brim", Cylinder, v.Accent, V(0, 0.02f, 0.14f), V(0.26f, 0.025f, 0.2f));
-        Part(t, "Button", Sphere, v.Accent, V(0, 0.2f, -0.03f), Uniform(0.05f));
+        Part(t, "Crown", Sphere, v.Main, V(0, 0.07f, -0.04f), V(0.3f, 0.14f, 0.31f));
+        Part(t, "Band", Cylinder, v.Main, V(0, 0.02f, -0.04f), V(0.3f, 0.04f, 0.31f));
+        Part(t, "Brim", Cylinder, v.Accent, V(0, 0.02f, 0.14f), V(0.28f, 0.02f, 0.22f));
+        Part(t, "Button", Sphere, v.Accent, V(0, 0.14f, -0.04f), Uniform(0.05f));
     }
 
     static void Dress(Transform t, ItemVariant v)

@@ -39,7 +39,7 @@ public class LookCatalogueTests
     [InlineData("Car", 12)]
     [InlineData("Item.Golden", 8)]
     [InlineData("Item.Shirt_0", 4)]
-    [InlineData("Item.Sneakers_0", 4)]
+    [InlineData("Item.Sneakers_0", 6)]
     [InlineData("MoneyBag", 8)]
     [InlineData("TutorialArrow", 3)]
     [InlineData("UpgradePad", 3)]
