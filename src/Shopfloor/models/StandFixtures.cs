@@ -145,12 +145,20 @@ internal static class StandFixtures
         Transform r = s.Root;
         Part(r, "Base", Cylinder, s.Wood, V(0, 0.04f, 0), V(0.7f, 0.08f, 0.7f));
         Part(r, "Pole", Cylinder, Palette.Metal, V(0, 0.62f, 0), V(0.07f, 1.2f, 0.07f));
-        Part(r, "Ring", Torus, Palette.Metal, V(0, 1.2f, 0), V(radius * 2f, 0.05f, radius * 2f));
         Part(r, "Cap", Sphere, s.Sign, V(0, 1.25f, 0), Uniform(0.16f));
+        float step = MathF.Tau / s.SlotCount;
+        // The hanging ring is a polygon of thin bars, one side per skirt.
+        float side = 2f * radius * MathF.Tan(step / 2f);
+        for (int i = 0; i < s.SlotCount; i++)
+        {
+            float a = i * step;
+            Part(r, "Bar", Cylinder, Palette.Metal, V(MathF.Sin(a) * radius, 1.2f, MathF.Cos(a) * radius), V(0.04f, side + 0.04f, 0.04f), V(0, a * Rotations.Rad2Deg, 90));
+        }
+        Part(r, "SpokeAcross", Cylinder, Palette.Metal, V(0, 1.2f, 0), V(0.04f, radius * 2f, 0.04f), V(0, 0, 90));
+        Part(r, "SpokeAlong", Cylinder, Palette.Metal, V(0, 1.2f, 0), V(0.04f, radius * 2f, 0.04f), V(90, 0, 0));
         for (int i = 0; i < s.SlotCount; i++)
         {
             // Front first, then round both ways, each skirt facing out.
-            float step = MathF.Tau / s.SlotCount;
             float angle = (i % 2 == 0 ? 1 : -1) * ((i + 1) / 2) * step;
             s.Slot(V(MathF.Sin(angle) * radius, 0.85f, MathF.Cos(angle) * radius), V(0, angle * Rotations.Rad2Deg, 0));
         }

@@ -52,11 +52,11 @@ internal static class StandModels
         Material platform = s.Level >= 2 ? Palette.Trim : Palette.FloorTile;
         Part(s.Root, "Platform", Box, platform, V(0, 0.03f, 0), V(width + 0.5f, 0.06f, 1.6f));
         Part(s.Root, "SignPost", Cylinder, Palette.MetalDark, V(width / 2f + 0.1f, 0.7f, 0.55f), V(0.06f, 1.4f, 0.06f));
-        Part(s.Root, "Sign", Cylinder, s.Sign, V(width / 2f + 0.1f, 1.5f, 0.55f), V(0.5f, 0.06f, 0.5f), V(-60, 0, 0));
+        Part(s.Root, "Sign", Cylinder, s.Sign, V(width / 2f + 0.1f, 1.5f, 0.55f), V(0.5f, 0.06f, 0.5f), V(60, 0, 0));
         if (s.Level < 2)
             return;
         Part(s.Root, "Trim", Box, Palette.Gold, V(0, 0.065f, 0.8f), V(width + 0.5f, 0.03f, 0.04f));
-        Part(s.Root, "SignRing", Torus, Palette.Gold, V(width / 2f + 0.1f, 1.5f, 0.55f), V(0.56f, 0.05f, 0.56f), V(-60, 0, 0));
+        Part(s.Root, "SignRing", Torus, Palette.Gold, V(width / 2f + 0.1f, 1.5f, 0.55f), V(0.56f, 0.05f, 0.56f), V(60, 0, 0));
         foreach (float x in (ReadOnlySpan<float>)[-width / 2f, width / 2f])
             Part(s.Root, "Spot", Cone, Palette.GlowGold, V(x, 0.09f, 0.75f), V(0.12f, 0.08f, 0.12f));
     }
