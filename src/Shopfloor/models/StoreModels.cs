@@ -5,46 +5,42 @@ using static Shopfloor.Models.ModelKit;
 namespace Shopfloor.Models;
 
 /// <summary>
-/// Level geometry and floor fixtures. Tiles and segments are 4 units on a side, top at y = 0, so
-/// a level lays them on a 4-unit grid; walls run along X, 3 units high.
+/// Level geometry and floor fixtures. The floor, wall and road are unit pieces (1 x 1 footprint, top
+/// of the floor at y = 0, the wall 1 high on y = 0) that a level stretches by its placement's scale;
+/// their tiles, trim and markings keep real sizes under that stretch.
 /// </summary>
 internal static class StoreModels
 {
-    public const float TileSize = 4f;
-    public const float WallHeight = 3f;
+    public const float TileSize = 2f;
 
     public static GameObject Floor(World world)
     {
         GameObject root = Root(world, "Floor");
-        Transform t = root.Transform;
-        Part(t, "Tile", Box, Palette.FloorCream, V(0, -0.05f, 0), V(TileSize, 0.1f, TileSize));
-        // A soft checker: two of the four quarters a shade darker.
-        Part(t, "QuarterA", Box, Palette.FloorTile, V(-1, 0.001f, 1), V(1.96f, 0.002f, 1.96f));
-        Part(t, "QuarterB", Box, Palette.FloorTile, V(1, 0.001f, -1), V(1.96f, 0.002f, 1.96f));
-        return MarkStatic(root);
+        Part(root.Transform, "Slab", Box, Palette.FloorCream, V(0, -0.05f, 0), V(1, 0.1f, 1));
+        MarkStatic(root);
+        root.AddComponent<FloorTiling>().Initialize(Palette.FloorTile, TileSize);
+        return root;
     }
 
     public static GameObject Wall(World world)
     {
         GameObject root = Root(world, "Wall");
         Transform t = root.Transform;
-        Part(t, "Panel", Box, Palette.WallPeach, V(0, WallHeight / 2f, 0), V(TileSize, WallHeight, 0.3f));
-        Part(t, "Skirting", Box, Palette.Skirting, V(0, 0.1f, 0), V(TileSize, 0.2f, 0.36f));
-        Part(t, "Cap", Box, Palette.Trim, V(0, WallHeight + 0.04f, 0), V(TileSize, 0.08f, 0.38f));
-        return MarkStatic(root);
+        Part(t, "Panel", Box, Palette.WallPeach, V(0, 0.5f, 0), V(1, 1, 1));
+        GameObject skirting = Part(t, "Skirting", Box, Palette.Skirting, V(0, 0.1f, 0), V(1, 0.2f, 1.2f));
+        GameObject cap = Part(t, "Cap", Box, Palette.Trim, V(0, 1.04f, 0), V(1, 0.08f, 1.25f));
+        MarkStatic(root);
+        root.AddComponent<WallTrim>().Initialize(skirting.Transform, cap.Transform);
+        return root;
     }
 
     public static GameObject Road(World world)
     {
         GameObject root = Root(world, "Road");
-        Transform t = root.Transform;
-        // Runs along Z; kerbs on both sides, a dashed centre line.
-        Part(t, "Asphalt", Box, Palette.Asphalt, V(0, -0.05f, 0), V(TileSize, 0.1f, TileSize));
-        Part(t, "DashA", Box, Palette.RoadPaint, V(0, 0.002f, -1f), V(0.14f, 0.004f, 1.1f));
-        Part(t, "DashB", Box, Palette.RoadPaint, V(0, 0.002f, 1f), V(0.14f, 0.004f, 1.1f));
-        Part(t, "KerbLeft", Box, Palette.Curb, V(-TileSize / 2f + 0.1f, 0.04f, 0), V(0.2f, 0.08f, TileSize));
-        Part(t, "KerbRight", Box, Palette.Curb, V(TileSize / 2f - 0.1f, 0.04f, 0), V(0.2f, 0.08f, TileSize));
-        return MarkStatic(root);
+        Part(root.Transform, "Asphalt", Box, Palette.Asphalt, V(0, -0.05f, 0), V(1, 0.1f, 1));
+        MarkStatic(root);
+        root.AddComponent<RoadMarkings>().Initialize(Palette.RoadPaint, Palette.Curb);
+        return root;
     }
 
     /// <summary>A round floor pad: the price label and the icon of what it buys go on "Label" and "Icon".</summary>
