@@ -15,7 +15,8 @@ internal static class CounterModels
 {
     public const int LinePoints = 6;
     public const float LineSpacing = 1.1f;
-    public const float DoorOpenOffset = 1.3f;
+    public const float LeafWidth = 1.5f;
+    public const float DoorOpenOffset = LeafWidth;
 
     public static GameObject BuyCheckout(World world)
     {
@@ -60,22 +61,38 @@ internal static class CounterModels
     {
         GameObject root = Root(world, "ExitDoor");
         Transform t = root.Transform;
-        Part(t, "PostLeft", Box, Palette.Trim, V(-1.4f, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
-        Part(t, "PostRight", Box, Palette.Trim, V(1.4f, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
-        Part(t, "Lintel", Box, Palette.Trim, V(0, 3.05f, 0), V(3.1f, 0.3f, 0.4f));
+        float post = LeafWidth + 0.15f;
+        Part(t, "PostLeft", Box, Palette.Trim, V(-post, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
+        Part(t, "PostRight", Box, Palette.Trim, V(post, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
+        Part(t, "Lintel", Box, Palette.Trim, V(0, 3.05f, 0), V(2f * post + 0.3f, 0.3f, 0.4f));
         Part(t, "Sign", Box, Palette.Make("ExitGlow", "#6FD69B"), V(0, 3.05f, -0.21f), V(0.9f, 0.22f, 0.04f));
-        Part(t, LookParts.Mat, Box, Palette.Skirting, V(0, 0.01f, 0.9f), V(2.4f, 0.02f, 1.2f));
-        Leaf(t, LookParts.DoorLeft, -0.65f, 0.56f);
-        Leaf(t, LookParts.DoorRight, 0.65f, -0.56f);
+        Part(t, LookParts.Mat, Box, Palette.Skirting, V(0, 0.01f, 0.9f), V(2f * LeafWidth, 0.02f, 1.2f));
+        // Just behind the frame, so an open leaf slides behind the post.
+        Leaf(t, LookParts.DoorLeft).Transform.LocalPosition = V(-LeafWidth / 2f, 0, -0.1f);
+        Leaf(t, LookParts.DoorRight).Transform.LocalPosition = V(LeafWidth / 2f, 0, -0.1f);
         return root;
     }
 
-    static void Leaf(Transform parent, string name, float x, float handleX)
+    /// <summary>One sliding glass leaf on its own, origin at its bottom centre, for doors a level lays out leaf by leaf.</summary>
+    public static GameObject DoorLeaf(World world)
     {
-        // Just behind the frame, so an open leaf slides behind the post.
-        Transform leaf = Pivot(parent, name, V(x, 0, -0.1f)).Transform;
-        Part(leaf, "Panel", Box, Palette.Glass, V(0, 1.35f, 0), V(1.3f, 2.7f, 0.06f));
-        Part(leaf, "Handle", Box, Palette.MetalDark, V(handleX, 1.15f, 0), V(0.05f, 0.6f, 0.1f));
+        GameObject root = Root(world, "ExitDoor.Leaf");
+        AddLeafParts(root.Transform);
+        return root;
+    }
+
+    static GameObject Leaf(Transform parent, string name)
+    {
+        GameObject leaf = Pivot(parent, name, Vector3.Zero);
+        AddLeafParts(leaf.Transform);
+        return leaf;
+    }
+
+    static void AddLeafParts(Transform leaf)
+    {
+        Part(leaf, "Panel", Box, Palette.Glass, V(0, 1.35f, 0), V(LeafWidth - 0.02f, 2.7f, 0.06f));
+        Part(leaf, "Rail", Box, Palette.Trim, V(0, 0.08f, 0), V(LeafWidth - 0.02f, 0.16f, 0.08f));
+        Part(leaf, "PushBar", Box, Palette.MetalDark, V(0, 1.1f, 0), V(LeafWidth * 0.6f, 0.06f, 0.1f));
     }
 
     public static Vector3 OpenPosition(Vector3 closed) => closed + new Vector3(MathF.Sign(closed.X) * DoorOpenOffset, 0, 0);

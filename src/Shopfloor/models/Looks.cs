@@ -98,6 +98,7 @@ public static class Looks
         Add("BuyCheckout", CounterModels.BuyCheckout);
         Add("SellCheckout", CounterModels.SellCheckout);
         Add("ExitDoor", CounterModels.ExitDoor);
+        Add("ExitDoor.Leaf", CounterModels.DoorLeaf);
         Add("UpgradePad", StoreModels.UpgradePad);
         Add("LockedSign", StoreModels.LockedSign);
         Add("TrashBin", StoreModels.TrashBin);

@@ -34,7 +34,10 @@ internal static class PersonPoses
         if (rig.deathKind < 0)
             return false;
         rig.deathTime += deltaTime;
-        Fall(rig);
+        // Once down, the body lies still: write the final pose once more and then leave it.
+        if (!rig.settled)
+            Fall(rig);
+        rig.settled = rig.deathTime >= FallDuration;
         return true;
     }
 

@@ -19,8 +19,10 @@ public sealed class PersonRig : Component
     public Vector3 hipsRest;
 
     public float walkPhase;
-    public float idleClock;
     public float carryWeight;
+
+    /// <summary>The pose was written at rest and nothing has changed since, so it need not be written again.</summary>
+    public bool settled;
 
     /// <summary>Which fall is playing (0, 1, 2), or -1 while standing.</summary>
     public int deathKind = -1;
@@ -46,6 +48,7 @@ public sealed class PersonRig : Component
             return;
         deathKind = kind;
         deathTime = 0f;
+        settled = false;
     }
 
     /// <summary>Stands a fallen person up again (a reused customer).</summary>
@@ -55,6 +58,7 @@ public sealed class PersonRig : Component
         deathTime = 0f;
         walkPhase = 0f;
         carryWeight = 0f;
+        settled = false;
         if (!IsComplete)
             return;
         hips!.SetLocalPositionAndRotation(hipsRest, Quaternion.Identity);

@@ -21,6 +21,13 @@ public sealed class SkateboardController : AnimatorController
     {
     }
 
+    /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
+    public override void OnAttach(Animator animator)
+    {
+        if (animator.GetComponent<PersonRig>() is { } rig)
+            rig.settled = false;
+    }
+
     public override void Evaluate(Animator animator, float deltaTime)
     {
         PersonRig? rig = animator.GetComponent<PersonRig>();
@@ -30,6 +37,7 @@ public sealed class SkateboardController : AnimatorController
             return;
 
         float speed = Math.Clamp(animator.GetFloat(PersonPoses.Speed), 0f, 1f);
+        rig.settled = false;
         rig.walkPhase = (rig.walkPhase + deltaTime * (0.6f + 0.5f * speed) * MathF.Tau) % MathF.Tau;
         float sway = MathF.Sin(rig.walkPhase);
 
