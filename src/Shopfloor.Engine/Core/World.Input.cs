@@ -1,0 +1,27 @@
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Interface;
+
+namespace Shopfloor.Engine;
+
+public sealed partial class World
+{
+    InputState? _input;
+    InterfaceSystem? _interface;
+    FingerInput? _fingers;
+
+    /// <summary>The device input the backend (or a test) writes before each frame.</summary>
+    public InputState Input => _input ??= new InputState();
+
+    public InterfaceSystem Interface => _interface ??= new InterfaceSystem(this);
+
+    /// <summary>The touch layer's finger notifications.</summary>
+    public FingerInput Fingers => _fingers ??= new FingerInput(this);
+
+    partial void StepInput()
+    {
+        _input?.BeginFrame();
+        _interface?.Step(_input);
+        if (_input is not null)
+            _fingers?.Step(_input, _interface);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Shopfloor.Engine.Input;
+
+/// <summary>Gamepad buttons by position (south = A on most pads).</summary>
+public enum GamepadButton
+{
+    South,
+    East,
+    West,
+    North,
+    LeftShoulder,
+    RightShoulder,
+    Select,
+    Start,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+}

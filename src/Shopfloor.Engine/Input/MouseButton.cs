@@ -1,0 +1,8 @@
+namespace Shopfloor.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Shopfloor.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
