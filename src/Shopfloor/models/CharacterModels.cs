@@ -77,7 +77,7 @@ internal static class CharacterModels
     {
         GameObject root = Root(world, "Staff");
         var style = new PersonModel.Style { top = Palette.Sky, sleeve = Palette.Sky, legs = Palette.Navy, hair = Palette.HairDark, skin = Palette.SkinTan };
-        PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
+        PersonRig rig = PersonModel.Build(root.Transform, style, StaffIdleController.Shared);
         Part(rig.hips!, "Collar", Box, Palette.White, V(0, 0.55f, 0.04f), V(0.32f, 0.05f, 0.26f));
         Part(rig.hips!, "Badge", Box, Palette.Gold, V(-0.1f, 0.4f, 0.165f), V(0.1f, 0.06f, 0.02f));
         Part(rig.head!, "Cap", Sphere, Palette.Navy, V(0, 0.31f, -0.01f), V(0.49f, 0.28f, 0.49f));

@@ -29,6 +29,8 @@ public static class Looks
 
     public static AnimatorController DogAnimation => DogTrotController.Shared;
 
+    public static AnimatorController StaffAnimation => StaffIdleController.Shared;
+
     /// <summary>Body materials a customer's "Body" renderer is drawn from.</summary>
     public static IReadOnlyList<Material> BodyColors => Palette.BodyColors;
 

@@ -141,4 +141,22 @@ public class PersonAnimationTests
         Assert.True(seen.Max() < 25f, "both arms hold the same pose while the legs walk");
         Assert.True(person.Sweep(0.5f) > 20f);
     }
+
+    [Fact]
+    public void Idle_staff_glance_round_and_breathe_but_keep_their_feet_planted()
+    {
+        var person = new Person("Staff");
+        float widestGlance = 0f, low = float.MaxValue, high = float.MinValue;
+        for (int i = person.Fixture.Host.FramesFor(20f); i > 0; i--)
+        {
+            person.Fixture.Host.Step();
+            widestGlance = MathF.Max(widestGlance, Rotations.Angle(person.Rig.head!.LocalRotation, Quaternion.Identity));
+            low = MathF.Min(low, person.Rig.hips!.LocalPosition.Y);
+            high = MathF.Max(high, person.Rig.hips!.LocalPosition.Y);
+            Assert.True(person.LegAngle(person.Rig.legLeft!) < 0.5f && person.LegAngle(person.Rig.legRight!) < 0.5f);
+        }
+
+        Assert.InRange(widestGlance, 15f, 40f);
+        Assert.InRange(high - low, 0.01f, 0.03f);
+    }
 }
