@@ -33,9 +33,8 @@ internal static class CharacterModels
         Transform items = Pivot(hips, LookParts.ItemStack, V(0, 0.28f, 0.42f)).Transform;
         for (int i = 0; i < CarryPlaces; i++)
             Pivot(items, i.ToString(), V(0, i * ItemSpacing, 0));
-        // Accessories ride in a tray on the back.
-        Transform back = Pivot(hips, LookParts.AccessoryStack, V(0, 0.12f, -0.32f)).Transform;
-        Part(hips, "Tray", Box, Palette.WoodLight, V(0, 0.09f, -0.32f), V(0.36f, 0.05f, 0.26f));
+        // Accessories ride in a column on the back.
+        Transform back = Pivot(hips, LookParts.AccessoryStack, V(0, 0.12f, -0.3f)).Transform;
         for (int i = 0; i < CarryPlaces; i++)
             Pivot(back, i.ToString(), V(0, i * AccessorySpacing, 0));
 

@@ -19,7 +19,7 @@ internal static class EffectModels
     public static GameObject MaxIndicator(World world)
     {
         GameObject root = Root(world, "MaxIndicator");
-        Part(root.Transform, "Badge", Cylinder, Palette.GlowRed, V(0, 0, 0), V(0.8f, 0.06f, 0.5f));
+        Part(root.Transform, "Badge", Cylinder, Palette.GlowRed, V(0, 0, 0), V(0.64f, 0.05f, 0.4f));
         Pivot(root.Transform, LookParts.Label, V(0, 0.06f, 0));
         return root;
     }

@@ -32,7 +32,7 @@ public class LookCatalogueTests
     }
 
     [Theory]
-    [InlineData("ShopKeeper", 21)]
+    [InlineData("ShopKeeper", 20)]
     [InlineData("Customer", 16)]
     [InlineData("Staff", 18)]
     [InlineData("Dog", 14)]
