@@ -12,16 +12,19 @@ namespace Shopfloor.Models;
 internal static class CarModels
 {
     public const int Bodies = 4;
+    public const float WheelRadius = 0.32f;
 
     public static GameObject Car(World world)
     {
         GameObject root = Root(world, "Car");
         Transform t = root.Transform;
+        var wheels = new List<Transform>();
         foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
         {
             foreach (float z in (ReadOnlySpan<float>)[-1.2f, 1.2f])
-                Part(t, "Wheel", Cylinder, Palette.Rubber, V(x, 0.32f, z), V(0.64f, 0.26f, 0.64f), V(0, 0, 90));
+                wheels.Add(Part(t, "Wheel", Cylinder, Palette.Rubber, V(x, WheelRadius, z), V(2f * WheelRadius, 0.26f, 2f * WheelRadius), V(0, 0, 90)).Transform);
         }
+        root.AddComponent<WheelSpin>().Initialize(wheels, WheelRadius);
         Sedan(Body(t, 0), Palette.Coral, roofSign: false);
         Van(Body(t, 1));
         Sedan(Body(t, 2), Palette.Make("Taxi", "#F6CF4A"), roofSign: true);

@@ -93,6 +93,29 @@ public class LookPartsTests
         Assert.All(bodies, b => Assert.NotEmpty(LookFixture.Renderers(b, includeInactive: true)));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Car_wheels_roll_by_the_distance_driven(float direction)
+    {
+        var fixture = new LookFixture();
+        GameObject car = fixture.Build("Car");
+        Transform wheel = LookFixture.Find(car, "Wheel");
+        fixture.Host.Step();
+        Quaternion before = wheel.LocalRotation;
+
+        car.Transform.Position += new Vector3(0, 0, direction * 0.5f);
+        fixture.Host.Step();
+        Quaternion roll = wheel.LocalRotation * Quaternion.Inverse(before);
+        float turned = Rotations.Angle(before, wheel.LocalRotation);
+        fixture.Host.Step();
+
+        Assert.Equal(0.5f / 0.32f * Rotations.Rad2Deg, turned, 1f);
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, wheel.LocalRotation).X) > 0.99f, "the wheel turns about its axle");
+        Assert.Equal(MathF.Sign(direction), MathF.Sign(Vector3.Transform(Vector3.UnitY, roll).Z));
+        Assert.Equal(turned, Rotations.Angle(before, wheel.LocalRotation), 0.01f);
+    }
+
     [Fact]
     public void Checkout_line_points_run_out_from_the_counter_front_first()
     {
