@@ -17,19 +17,8 @@ public class CustomerLookTests
         return (fixture, customer, animator, animator.GetComponent<PersonRig>()!);
     }
 
-    static List<GameObject> Wearables(GameObject customer, string variant)
-    {
-        var found = new List<GameObject>();
-        void Walk(Transform t)
-        {
-            if (t.Name == "Wear." + variant)
-                found.Add(t.GameObject);
-            for (int i = 0; i < t.ChildCount; i++)
-                Walk(t.GetChild(i));
-        }
-        Walk(customer.Transform);
-        return found;
-    }
+    static List<GameObject> Wearables(GameObject customer, string variant) =>
+        LookQueries.Wearables(customer).Where(w => w.Variant == variant).Select(w => w.Part).ToList();
 
     [Theory]
     [InlineData("Shirt_2", 1, 0.8f, 1.5f)]
@@ -67,11 +56,13 @@ public class CustomerLookTests
     }
 
     [Fact]
-    public void Every_product_variant_can_be_worn()
+    public void Every_product_variant_can_be_worn_and_nothing_else_is()
     {
         (_, GameObject customer, _, _) = NewCustomer();
+        var worn = LookQueries.Wearables(customer).Select(w => w.Variant).Distinct().ToList();
 
-        Assert.All(ItemVariants.All, v => Assert.NotEmpty(Wearables(customer, v.Name)));
+        Assert.Equal(ItemVariants.All.Select(v => v.Name).OrderBy(n => n), worn.OrderBy(n => n));
+        Assert.Same(customer.GetComponentInChildren<MeshRenderer>(), LookQueries.BodyRenderer(customer));
     }
 
     [Theory]

@@ -50,6 +50,8 @@ public class LookPartsTests
         GameObject keeper = new LookFixture().Build("ShopKeeper");
         Transform items = LookFixture.Find(keeper, "Model/Hips/ItemStack");
         Transform accessories = LookFixture.Find(keeper, "Model/Hips/AccessoryStack");
+        Assert.Equal(Enumerable.Range(0, 5).Select(items.GetChild), LookQueries.CarryPlaces(keeper, accessories: false));
+        Assert.Equal(Enumerable.Range(0, 5).Select(accessories.GetChild), LookQueries.CarryPlaces(keeper, accessories: true));
 
         Assert.Equal(Looks.CarryPlaces, items.ChildCount);
         Assert.Equal(Looks.CarryPlaces, accessories.ChildCount);
