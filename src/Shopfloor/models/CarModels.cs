@@ -27,7 +27,7 @@ internal static class CarModels
         root.AddComponent<WheelSpin>().Initialize(wheels, WheelRadius);
         Sedan(Body(t, 0), Palette.Coral, roofSign: false);
         Van(Body(t, 1));
-        Sedan(Body(t, 2), Palette.Make("Taxi", "#F6CF4A"), roofSign: true);
+        Sedan(Body(t, 2), Palette.Taxi, roofSign: true);
         Pickup(Body(t, 3));
         for (int i = 1; i < Bodies; i++)
             t.Find(LookParts.CarModelPrefix + i)!.GameObject.SetActive(false);

@@ -13,8 +13,6 @@ internal static class CharacterModels
     public const float ItemSpacing = 0.35f;
     public const float AccessorySpacing = 0.3f;
 
-    static readonly Engine.Rendering.Material Apron = Palette.Make("Apron", "#FF8F7E");
-
     // Customers vary in skin and hair by a per-world count, not the game's random generator, so
     // building a look never shifts the game's random sequence.
     static readonly ConditionalWeakTable<World, StrongBox<int>> Counters = new();
@@ -26,7 +24,7 @@ internal static class CharacterModels
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
         Transform hips = rig.hips!;
         // A curved front panel: just narrower than the torso and set forward, so only its front shows.
-        Part(hips, "Apron", Capsule, Apron, V(0, 0.2f, 0.025f), V(PersonModel.TorsoWidth - 0.03f, 0.5f, PersonModel.TorsoDepth));
+        Part(hips, "Apron", Capsule, Palette.Apron, V(0, 0.2f, 0.025f), V(PersonModel.TorsoWidth - 0.03f, 0.5f, PersonModel.TorsoDepth));
         Part(hips, "Badge", Box, Palette.Gold, V(0.08f, 0.36f, 0.18f), V(0.1f, 0.06f, 0.02f));
         Part(rig.head!, "Smile", Box, Palette.Eye, V(0, 0.1f, 0.2f), V(0.1f, 0.025f, 0.03f));
 

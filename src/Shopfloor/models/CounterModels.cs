@@ -24,7 +24,7 @@ internal static class CounterModels
         Transform t = root.Transform;
         Transform till = Pivot(t, LookParts.Till, V(-0.5f, 1.02f, -0.05f)).Transform;
         Part(till, "Register", Box, Palette.MetalDark, V(0, 0.1f, 0), V(0.46f, 0.2f, 0.4f));
-        Part(till, "Screen", Box, Palette.Make("TillScreen", "#9FE2C8"), V(0, 0.3f, -0.08f), V(0.36f, 0.22f, 0.04f), V(-15, 0, 0));
+        Part(till, "Screen", Box, Palette.Screen, V(0, 0.3f, -0.08f), V(0.36f, 0.22f, 0.04f), V(-15, 0, 0));
         Part(t, "Basket", Box, Palette.Coral, V(0.55f, 1.1f, 0), V(0.5f, 0.18f, 0.36f));
         Part(t, "Handle", Torus, Palette.Coral, V(0.55f, 1.2f, 0), V(0.34f, 0.03f, 0.34f), V(0, 0, 90));
         return root;
@@ -32,7 +32,7 @@ internal static class CounterModels
 
     public static GameObject SellCheckout(World world)
     {
-        GameObject root = Counter(world, "SellCheckout", Palette.Make("Sign.Orange", "#F4A261"));
+        GameObject root = Counter(world, "SellCheckout", Palette.Orange);
         Transform t = root.Transform;
         Transform scale = Pivot(t, LookParts.Till, V(-0.5f, 1.02f, 0)).Transform;
         Part(scale, "Base", Box, Palette.Trim, V(0, 0.06f, 0), V(0.44f, 0.12f, 0.4f));
@@ -65,7 +65,7 @@ internal static class CounterModels
         Part(t, "PostLeft", Box, Palette.Trim, V(-post, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
         Part(t, "PostRight", Box, Palette.Trim, V(post, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
         Part(t, "Lintel", Box, Palette.Trim, V(0, 3.05f, 0), V(2f * post + 0.3f, 0.3f, 0.4f));
-        Part(t, "Sign", Box, Palette.Make("ExitGlow", "#6FD69B"), V(0, 3.05f, -0.21f), V(0.9f, 0.22f, 0.04f));
+        Part(t, "Sign", Box, Palette.ExitGlow, V(0, 3.05f, -0.21f), V(0.9f, 0.22f, 0.04f));
         Part(t, LookParts.Mat, Box, Palette.Skirting, V(0, 0.01f, 0.9f), V(2f * LeafWidth, 0.02f, 1.2f));
         // Just behind the frame, so an open leaf slides behind the post.
         Leaf(t, LookParts.DoorLeft).Transform.LocalPosition = V(-LeafWidth / 2f, 0, -0.1f);

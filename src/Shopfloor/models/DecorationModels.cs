@@ -65,7 +65,7 @@ internal static class DecorationModels
         GameObject root = Root(world, "Decoration.Rug");
         Transform t = root.Transform;
         Part(t, "Rug", Cylinder, Palette.Coral, V(0, 0.01f, 0), V(2.6f, 0.02f, 1.8f));
-        Part(t, "Inner", Cylinder, Palette.Make("RugInner", "#F7C6B6"), V(0, 0.015f, 0), V(2.2f, 0.02f, 1.45f));
+        Part(t, "Inner", Cylinder, Palette.RugInner, V(0, 0.015f, 0), V(2.2f, 0.02f, 1.45f));
         return MarkStatic(root);
     }
 

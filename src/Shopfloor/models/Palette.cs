@@ -44,6 +44,17 @@ public static class Palette
     public static Material MoneyGreen { get; } = Make("MoneyGreen", "#58B368");
     public static Material Warning { get; } = Make("Warning", "#E8585B");
     public static Material Rubber { get; } = Make("Rubber", "#34343C", 0.1f);
+    public static Material Orange { get; } = Make("Orange", "#F4A261");
+    public static Material Rose { get; } = Make("Rose", "#EFA3BD");
+    public static Material Pink { get; } = Make("Pink", "#E98FB0");
+    public static Material Taxi { get; } = Make("Taxi", "#F6CF4A");
+    public static Material Screen { get; } = Make("Screen", "#9FE2C8", 0.6f);
+    public static Material ExitGlow { get; } = MakeUnlit("ExitGlow", "#6FD69B");
+    public static Material PadFill { get; } = Make("PadFill", "#8FD3B9CC");
+    public static Material RugInner { get; } = Make("RugInner", "#F7C6B6");
+    public static Material Apron { get; } = Make("Apron", "#FF8F7E");
+    public static Material Fur { get; } = Make("Fur", "#DDA76C");
+    public static Material FurDark { get; } = Make("FurDark", "#8C5A3A");
 
     public static Material SkinLight { get; } = Make("SkinLight", "#F5CDAA");
     public static Material SkinTan { get; } = Make("SkinTan", "#DDA77E");

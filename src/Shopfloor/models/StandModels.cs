@@ -22,12 +22,12 @@ internal static class StandModels
         ("Shoes", "ShoeStand", Palette.Sky),
         ("Jewelry", "JewelryStand", Palette.Lilac),
         ("Cap", "CapStand", Palette.Lemon),
-        ("Dress", "DressStand", Palette.Make("Sign.Rose", "#EFA3BD")),
+        ("Dress", "DressStand", Palette.Rose),
         ("Coat", "CoatStand", Palette.Sage),
         ("Trousers", "TrousersStand", Palette.Denim),
-        ("Skirts", "SkirtStand", Palette.Make("Sign.Pink", "#E98FB0")),
+        ("Skirts", "SkirtStand", Palette.Pink),
         ("Glasses", "GlassesStand", Palette.Mint),
-        ("Skateboard", "SkateboardStand", Palette.Make("Sign.Orange", "#F4A261")),
+        ("Skateboard", "SkateboardStand", Palette.Orange),
     ];
 
     public static string LookName(string standName, int level) => level == 0 ? standName : standName + "." + level;

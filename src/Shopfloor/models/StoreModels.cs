@@ -49,7 +49,7 @@ internal static class StoreModels
         GameObject root = Root(world, "UpgradePad");
         Transform t = root.Transform;
         Part(t, "Ring", Torus, Palette.GlowWhite, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
-        Part(t, "Fill", Cylinder, Palette.Make("PadFill", "#8FD3B9CC"), V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
+        Part(t, "Fill", Cylinder, Palette.PadFill, V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
         Part(t, "Coin", Cylinder, Palette.Gold, V(-0.45f, 0.04f, 0), V(0.3f, 0.04f, 0.3f));
         Pivot(t, LookParts.Label, V(0.15f, 0.05f, 0));
         Pivot(t, LookParts.Icon, V(0, 0.05f, 0.45f));

@@ -31,6 +31,38 @@ public class LookCatalogueTests
         fixture.AssertQuiet();
     }
 
+    static readonly HashSet<Material> Shared = SharedMaterials();
+
+    static HashSet<Material> SharedMaterials()
+    {
+        var shared = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (System.Reflection.PropertyInfo p in typeof(Palette).GetProperties())
+        {
+            if (p.GetValue(null) is Material m)
+                shared.Add(m);
+            else if (p.GetValue(null) is IEnumerable<Material> list)
+                shared.UnionWith(list);
+        }
+        foreach (ItemVariant v in ItemVariants.All)
+            shared.UnionWith([v.Main, v.Accent, v.Outline]);
+        foreach ((_, _, Material sign) in StandModels.Families)
+            shared.Add(sign);
+        return shared;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_copy_of_a_look_draws_with_shared_materials_so_copies_instance_well(string name)
+    {
+        var fixture = new LookFixture();
+        for (int copy = 0; copy < 3; copy++)
+        {
+            // The body mark alone has a material of its own: it fades by itself.
+            foreach (MeshRenderer r in LookFixture.Renderers(fixture.Build(name), includeInactive: true).Where(r => r.Name != LookParts.DeadBody))
+                Assert.True(Shared.Contains(r.Material!), $"{name}: {r.Name} has its own material {r.Material}");
+        }
+    }
+
     [Theory]
     [InlineData("ShopKeeper", 20)]
     [InlineData("Customer", 16)]
