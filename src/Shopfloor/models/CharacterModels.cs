@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Shopfloor.Engine;
+using Shopfloor.Engine.Rendering;
 using static Shopfloor.Engine.Rendering.PrimitiveShape;
 using static Shopfloor.Models.ModelKit;
 
@@ -62,11 +63,10 @@ internal static class CharacterModels
         Wearables.AddAll(rig, rig.Transform);
 
         Pivot(root.Transform, LookParts.BubbleAnchor, V(0, 2.35f, 0));
-        GameObject mark = Part(root.Transform, LookParts.DeadBody, Engine.Rendering.PrimitiveShape.Plane, Palette.Ink.Copy("DeadBody"), V(0, 0.015f, 0), V(0.9f, 1f, 1.7f));
-        mark.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Color = new Color(0.18f, 0.15f, 0.2f, 0.55f);
-        mark.GetComponent<Engine.Rendering.MeshRenderer>()!.CastShadow = false;
+        GameObject mark = Pivot(root.Transform, LookParts.DeadBody, V(0, 0.015f, 0));
+        mark.AddComponent<SpriteRenderer>().Initialize(BodyMark.Sprite, BodyMark.Tint).Size = new Vector2(1.1f, 1.9f);
         mark.SetActive(false);
-        EffectModels.Burst(root.Transform, LookParts.DeathBurst, V(0, 0.8f, 0), Palette.GlowGold, Palette.GlowWhite);
+        EffectModels.Burst(root.Transform, LookParts.DeathBurst, V(0, 0.8f, 0), Palette.GlowWhite.Color, Palette.GlowGold.Color, 14);
         return root;
     }
 

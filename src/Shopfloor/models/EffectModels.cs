@@ -60,7 +60,7 @@ internal static class EffectModels
         Part(mark, "Upper", Torus, Palette.MoneyGreen, V(0, 0.055f, 0), V(0.11f, 0.03f, 0.11f), V(90, 0, 0));
         Part(mark, "Lower", Torus, Palette.MoneyGreen, V(0, -0.055f, 0), V(0.11f, 0.03f, 0.11f), V(90, 0, 0));
         Part(mark, "Bar", Box, Palette.MoneyGreen, V(0, 0, 0.01f), V(0.025f, 0.26f, 0.02f));
-        Burst(root.Transform, LookParts.Burst, V(0, 0.4f, 0), Palette.GlowGold, Palette.MoneyGreen);
+        Burst(root.Transform, LookParts.Burst, V(0, 0.4f, 0), Palette.GlowGold.Color, Palette.MoneyGreen.Color, 16);
         return root;
     }
 
@@ -75,18 +75,28 @@ internal static class EffectModels
         return root;
     }
 
-    /// <summary>An idle burst of six pieces in two colours under <paramref name="parent"/>.</summary>
-    public static BurstEffect Burst(Transform parent, string name, System.Numerics.Vector3 position, Material first, Material second)
+    /// <summary>A particle burst under <paramref name="parent"/>, still until the game plays it: a shower of two colours.</summary>
+    public static ParticleSystem Burst(Transform parent, string name, System.Numerics.Vector3 position, Color first, Color second, int count)
     {
         GameObject burst = Pivot(parent, name, position);
-        var pieces = new List<Transform>();
-        for (int i = 0; i < 6; i++)
-        {
-            GameObject piece = Part(burst.Transform, "Piece", Cylinder, i % 2 == 0 ? first : second, V(0, 0, 0), V(0.16f, 0.04f, 0.16f));
-            piece.GetComponent<MeshRenderer>()!.CastShadow = false;
-            piece.SetActive(false);
-            pieces.Add(piece.Transform);
-        }
-        return burst.AddComponent<BurstEffect>().Initialize(pieces);
+        ParticleSystem main = Particles(burst, first, count);
+        ParticleSystem sparkle = Particles(Pivot(burst.Transform, name + ".Sparkle", System.Numerics.Vector3.Zero), second, count / 2);
+        sparkle.Size *= 0.6f;
+        sparkle.Speed *= 1.3f;
+        return main;
+    }
+
+    static ParticleSystem Particles(GameObject host, Color color, int count)
+    {
+        ParticleSystem particles = host.AddComponent<ParticleSystem>();
+        particles.BurstCount = count;
+        particles.Lifetime = 0.9f;
+        particles.Speed = 3.5f;
+        particles.Size = 0.16f;
+        particles.StartColor = color;
+        particles.UpwardBias = 1.4f;
+        particles.GravityModifier = 0.8f;
+        particles.EndSizeFactor = 0.4f;
+        return particles;
     }
 }

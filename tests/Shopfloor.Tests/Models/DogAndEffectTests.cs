@@ -45,44 +45,50 @@ public class DogAndEffectTests
         Assert.InRange(mouth.Position.Y, 0.3f, 0.7f);
     }
 
-    [Fact]
-    public void A_burst_flings_its_pieces_out_and_gathers_them_back_when_done()
+    [Theory]
+    [InlineData("MoneyBag", "Burst")]
+    [InlineData("Customer", "DeathBurst")]
+    public void A_burst_waits_until_played_then_showers_particles_that_outlive_their_shrinking_owner(string look, string burstName)
     {
         var fixture = new LookFixture();
-        GameObject bag = fixture.Build("MoneyBag");
-        BurstEffect burst = LookFixture.Find(bag, "Burst").GameObject.GetComponent<BurstEffect>()!;
-        int idleUpdates = fixture.World.UpdatingCount;
+        GameObject owner = fixture.Build(look);
+        var systems = new List<ParticleSystem>();
+        LookFixture.Find(owner, burstName).GameObject.GetComponentsInChildren(false, systems);
+        fixture.Host.Step(5);
+        Assert.True(systems.Count >= 2, "a burst in two colours");
+        Assert.All(systems, p => Assert.False(p.IsPlaying));
 
-        Vector3 origin = burst.Transform.Position;
-        burst.Play();
-        bag.Transform.LocalScale = Vector3.Zero;
-        fixture.Host.Run(burst.duration / 2f);
-        float spread = burst.pieces.Max(p => Vector3.Distance(p.Position, origin));
-        Assert.True(burst.IsPlaying);
-        Assert.All(burst.pieces, p => Assert.True(p.GameObject.ActiveInHierarchy));
-        Assert.True(spread > 0.5f, $"pieces fly out even while the bag shrinks away ({spread:0.00})");
+        Vector3 origin = systems[0].Transform.Position;
+        systems[0].Play();
+        owner.Transform.LocalScale = Vector3.Zero;
+        fixture.Host.Run(0.3f);
+        Assert.All(systems, p => Assert.True(p.IsPlaying));
+        float spread = systems.SelectMany(p => p.Particles.ToArray()).Max(q => Vector3.Distance(q.position, origin));
+        Assert.True(spread > 0.3f, $"particles fly out ({spread:0.00})");
 
-        fixture.Host.Run(burst.duration);
-        Assert.False(burst.IsPlaying);
-        Assert.All(burst.pieces, p => Assert.Same(burst.Transform, p.Parent));
-        Assert.All(burst.pieces, p => Assert.False(p.GameObject.ActiveSelf));
-        Assert.Equal(idleUpdates, fixture.World.UpdatingCount);
+        fixture.Host.Run(1.5f);
+        Assert.All(systems, p => Assert.False(p.IsPlaying));
     }
 
     [Fact]
-    public void Destroying_a_bag_mid_burst_takes_the_flying_pieces_with_it()
+    public void A_customer_body_mark_waits_hidden_flat_on_the_floor_and_fades_alone()
     {
         var fixture = new LookFixture();
-        GameObject bag = fixture.Build("MoneyBag");
-        BurstEffect burst = LookFixture.Find(bag, "Burst").GameObject.GetComponent<BurstEffect>()!;
-        burst.Play();
-        fixture.Host.Step(5);
+        SpriteRenderer first = LookFixture.Find(fixture.Build("Customer"), "DeadBody").GameObject.GetComponent<SpriteRenderer>()!;
+        SpriteRenderer second = LookFixture.Find(fixture.Build("Customer"), "DeadBody").GameObject.GetComponent<SpriteRenderer>()!;
 
-        fixture.World.Destroy(bag);
-        fixture.Host.Step(2);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(SpriteRenderer.FacingMode.Up, first.Facing);
+        Assert.InRange(first.Transform.Position.Y, 0f, 0.05f);
+        Color before = second.Color;
+        first.Color = Color.Clear;
+        Assert.Equal(before, second.Color);
 
-        Assert.All(burst.pieces, p => Assert.False(p.Exists()));
-        Assert.DoesNotContain(fixture.World.Scene.Roots, r => r.Name == "Piece");
+        Color[] pixels = first.Sprite!.Pixels!;
+        int w = first.Sprite.Width, h = first.Sprite.Height;
+        Assert.Equal(0f, pixels[0].A);
+        Assert.Equal(0f, pixels[w - 1].A);
+        Assert.Equal(1f, pixels[h / 2 * w + w / 2].A);
     }
 
     [Fact]

@@ -158,16 +158,11 @@ public class LookPartsTests
     }
 
     [Fact]
-    public void A_customer_body_is_its_first_renderer_and_its_body_mark_has_a_material_of_its_own()
+    public void A_customer_body_is_its_first_renderer_and_wears_one_of_the_body_colours()
     {
-        var fixture = new LookFixture();
-        GameObject first = fixture.Build("Customer");
-        GameObject second = fixture.Build("Customer");
+        GameObject customer = new LookFixture().Build("Customer");
 
-        Assert.Equal("Body", first.GetComponentInChildren<MeshRenderer>()!.Name);
-        Material mark = LookFixture.Find(first, "DeadBody").GameObject.GetComponent<MeshRenderer>()!.Material!;
-        Assert.NotSame(mark, LookFixture.Find(second, "DeadBody").GameObject.GetComponent<MeshRenderer>()!.Material);
-        Assert.False(LookFixture.Find(first, "DeadBody").GameObject.ActiveSelf);
-        Assert.Contains(first.GetComponentInChildren<MeshRenderer>()!.Material, Looks.BodyColors);
+        Assert.Equal("Body", customer.GetComponentInChildren<MeshRenderer>()!.Name);
+        Assert.Contains(customer.GetComponentInChildren<MeshRenderer>()!.Material, Looks.BodyColors);
     }
 }
