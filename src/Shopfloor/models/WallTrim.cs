@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine;
+using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Models;
 
@@ -43,5 +44,11 @@ public sealed class WallTrim : Component
         float across = worldThickness / (alongX ? scale.Z : scale.X);
         part!.LocalPosition = new Vector3(0f, worldY / scale.Y, 0f);
         part.LocalScale = alongX ? new Vector3(1f, worldHeight / scale.Y, across) : new Vector3(across, worldHeight / scale.Y, 1f);
+        // Merged static geometry is rebuilt when its renderers come and go, not when they move.
+        if (part.GameObject.GetComponent<MeshRenderer>() is { Enabled: true } renderer)
+        {
+            renderer.Enabled = false;
+            renderer.Enabled = true;
+        }
     }
 }

@@ -78,6 +78,20 @@ public class StretchedGeometryTests
         Assert.Equal(alongX ? x : z, skirtLength, 3);
     }
 
+    [Fact]
+    public void Fitting_a_wall_tells_the_renderer_to_merge_its_static_geometry_again()
+    {
+        var fixture = new LookFixture();
+        GameObject wall = fixture.Build("Wall");
+        wall.Transform.LocalScale = new Vector3(12f, 3f, 0.2f);
+        int before = fixture.World.Rendering.StaticVersion;
+
+        fixture.Host.Step();
+
+        Assert.NotEqual(before, fixture.World.Rendering.StaticVersion);
+        Assert.All(LookFixture.Renderers(wall), r => Assert.True(r.IsStatic && r.IsActiveAndEnabled));
+    }
+
     [Theory]
     [InlineData(70f, 5f)]
     [InlineData(5f, 40f)]
