@@ -12,7 +12,7 @@ public static class Palette
 {
     public static Material FloorCream { get; } = Make("FloorCream", "#F4EBDD");
     public static Material FloorTile { get; } = Make("FloorTile", "#EADCC8");
-    public static Material WallPeach { get; } = Make("WallPeach", "#FFEBDD");
+    public static Material WallPeach { get; } = Make("WallPeach", "#FFD9BF");
     public static Material Trim { get; } = Make("Trim", "#FFFDF8");
     public static Material Skirting { get; } = Make("Skirting", "#C7A488");
     public static Material Asphalt { get; } = Make("Asphalt", "#5E6270", 0.1f);
