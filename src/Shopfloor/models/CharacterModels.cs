@@ -66,7 +66,7 @@ internal static class CharacterModels
         GameObject mark = Pivot(root.Transform, LookParts.DeadBody, V(0, 0.015f, 0));
         mark.AddComponent<SpriteRenderer>().Initialize(BodyMark.Sprite, BodyMark.Tint).Size = new Vector2(1.1f, 1.9f);
         mark.SetActive(false);
-        EffectModels.Burst(root.Transform, LookParts.DeathBurst, V(0, 0.8f, 0), Palette.GlowWhite.Color, Palette.GlowGold.Color, 14);
+        EffectModels.Burst(root.Transform, LookParts.DeathBurst, V(0, 0.8f, 0), Palette.GlowGold.Color, null, 16);
         return root;
     }
 

@@ -75,14 +75,21 @@ internal static class EffectModels
         return root;
     }
 
-    /// <summary>A particle burst under <paramref name="parent"/>, still until the game plays it: a shower of two colours.</summary>
-    public static ParticleSystem Burst(Transform parent, string name, System.Numerics.Vector3 position, Color first, Color second, int count)
+    /// <summary>
+    /// A particle burst under <paramref name="parent"/>, still until the game plays it, with finer
+    /// sparkles of a second colour when one is given. Every system ticks each frame even when still,
+    /// so looks that come in hundreds (customers) take one.
+    /// </summary>
+    public static ParticleSystem Burst(Transform parent, string name, System.Numerics.Vector3 position, Color first, Color? second, int count)
     {
         GameObject burst = Pivot(parent, name, position);
         ParticleSystem main = Particles(burst, first, count);
-        ParticleSystem sparkle = Particles(Pivot(burst.Transform, name + ".Sparkle", System.Numerics.Vector3.Zero), second, count / 2);
-        sparkle.Size *= 0.6f;
-        sparkle.Speed *= 1.3f;
+        if (second is { } sparkleColor)
+        {
+            ParticleSystem sparkle = Particles(Pivot(burst.Transform, name + ".Sparkle", System.Numerics.Vector3.Zero), sparkleColor, count / 2);
+            sparkle.Size *= 0.6f;
+            sparkle.Speed *= 1.3f;
+        }
         return main;
     }
 

@@ -46,16 +46,16 @@ public class DogAndEffectTests
     }
 
     [Theory]
-    [InlineData("MoneyBag", "Burst")]
-    [InlineData("Customer", "DeathBurst")]
-    public void A_burst_waits_until_played_then_showers_particles_that_outlive_their_shrinking_owner(string look, string burstName)
+    [InlineData("MoneyBag", "Burst", 2)]
+    [InlineData("Customer", "DeathBurst", 1)]
+    public void A_burst_waits_until_played_then_showers_particles_that_outlive_their_shrinking_owner(string look, string burstName, int systemCount)
     {
         var fixture = new LookFixture();
         GameObject owner = fixture.Build(look);
         var systems = new List<ParticleSystem>();
         LookFixture.Find(owner, burstName).GameObject.GetComponentsInChildren(false, systems);
         fixture.Host.Step(5);
-        Assert.True(systems.Count >= 2, "a burst in two colours");
+        Assert.Equal(systemCount, systems.Count);
         Assert.All(systems, p => Assert.False(p.IsPlaying));
 
         Vector3 origin = systems[0].Transform.Position;
