@@ -1,1 +1,42 @@
-class P{static void Main(){}}
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Shopfloor.App;
+
+var headless = new Option<bool>("--headless") { Description = "Run without a window, on the headless host" };
+var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
+var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (real time in a window, game time headless)" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
+var profile = new Option<string?>("--profile") { Description = "Folder for the settings and the log file" };
+var bench = new Option<bool>("--bench") { Description = "Measure frame times on a busy benchmark scene and print them" };
+var scene = new Option<string>("--scene") { Description = "The scene to show: demo, or calibration (a still camera over coloured markers)", DefaultValueFactory = _ => "demo" };
+scene.AcceptOnlyFromAmong("demo", "calibration");
+
+frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive whole number."); });
+seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number."); });
+screenshot.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        r.AddError("--screenshot must name a .png file.");
+});
+
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene };
+root.Validators.Add(r =>
+{
+    if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+        r.AddError("--screenshot needs a window; leave out --headless.");
+    if (r.GetValue(headless) && r.GetValue(bench))
+        r.AddError("--bench measures the window backend; leave out --headless.");
+});
+root.SetAction(result => AppRunner.Run(new LaunchOptions
+{
+    Headless = result.GetValue(headless),
+    Frames = result.GetValue(frames),
+    Seconds = result.GetValue(seconds),
+    ScreenshotPath = result.GetValue(screenshot),
+    Seed = result.GetValue(seed),
+    ProfileFolder = result.GetValue(profile),
+    Bench = result.GetValue(bench),
+    Scene = result.GetValue(scene) ?? "demo",
+}));
+return root.Parse(args).Invoke();

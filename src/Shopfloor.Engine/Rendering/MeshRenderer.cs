@@ -19,4 +19,8 @@ public sealed class MeshRenderer : Component
         IsStatic = isStatic;
         return this;
     }
+
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
 }

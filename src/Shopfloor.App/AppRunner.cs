@@ -1,0 +1,82 @@
+using Shopfloor.Engine;
+using Shopfloor.Engine.Hosting;
+using Shopfloor.Engine.Logging;
+using Shopfloor.Engine.Raylib;
+using Shopfloor.Engine.Raylib.Audio;
+using Shopfloor.Engine.Raylib.Haptics;
+using Shopfloor.Engine.Raylib.Input;
+using Shopfloor.Engine.Raylib.Interface;
+using Shopfloor.Engine.Settings;
+
+namespace Shopfloor.App;
+
+/// <summary>Puts the pieces together: settings, log, the scene, and the window or headless host that runs it.</summary>
+public static class AppRunner
+{
+    const int SceneIndex = 0;
+    const int DefaultHeadlessFrames = 600;
+
+    public static int Run(LaunchOptions options)
+    {
+        int seed = options.Seed ?? Environment.TickCount;
+        // A window plays with the player's profile; simulations and benchmarks keep their
+        // settings in memory unless a profile folder is named, so they never touch real progress.
+        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
+        ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
+        FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
+        ILogHandler log = fileLog is null ? ConsoleLogHandler.Instance : new TeeLogHandler(ConsoleLogHandler.Instance, fileLog);
+        try
+        {
+            new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
+            ISettingsStore settings = profile is { IsReady: true } ? FileSettingsStore.Open(profile, log) : new MemorySettingsStore();
+            if (options.Bench)
+                return Bench.RenderBenchmark.Run(options, seed, settings, log);
+            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
+    }
+
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    {
+        var host = new HeadlessHost(seed, 1f / 60f, settings, log);
+        host.Register(SceneIndex, SceneBuilder(options));
+        host.Boot(SceneIndex);
+        if (options.Frames is { } frames)
+            host.Step(frames);
+        else if (options.Seconds is { } seconds)
+            host.Run((float)seconds);
+        else
+            host.Step(DefaultHeadlessFrames);
+        host.Quit();
+        Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
+        return 0;
+    }
+
+    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    {
+        var world = new World(seed, settings, log);
+        world.Scene.Register(SceneIndex, SceneBuilder(options));
+        var host = new RaylibHost(world, new RaylibHostOptions
+        {
+            MaxFrames = options.Frames ?? 0,
+            MaxSeconds = options.Seconds ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        host.Modules.Add(new InputModule());
+        host.Modules.Add(new InterfaceModule());
+        host.Modules.Add(new AudioModule());
+        host.Modules.Add(new HapticsModule());
+        world.Scene.LoadSceneNow(SceneIndex);
+        return host.Run();
+    }
+
+    static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
+        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
+        + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
+
+    static Action<World> SceneBuilder(LaunchOptions options) =>
+        options.Scene == "calibration" ? CalibrationScene.Build : DemoScene.Build;
+}

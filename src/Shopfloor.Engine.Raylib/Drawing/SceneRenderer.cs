@@ -1,0 +1,270 @@
+using System.Numerics;
+using Raylib_cs;
+using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Shopfloor.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws a world's 3D scene through its main camera: merged static geometry, instanced moving
+/// shapes and highlight outlines, then (through <see cref="BillboardPass"/>) contact shadows,
+/// sprites and particles. Everything it needs per frame lives in reused arrays, so a frame
+/// allocates nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+    const float OutlineGrowth = 1.08f;
+
+    static readonly Rendering.Material FallbackMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
+
+    readonly ShapeLibrary _shapes = new();
+    readonly StaticBatch _static = new();
+    readonly InstanceBuckets _buckets = new();
+    readonly BillboardPass _billboards = new();
+    readonly List<MeshRenderer> _outlined = new();
+    LitShader? _single;
+    LitShader? _instanced;
+    Raylib_cs.Material _singleMaterial;
+    Raylib_cs.Material _instancedMaterial;
+    Raylib_cs.Material _plainMaterial;
+    bool _loaded;
+    bool _mergeStatic = true;
+
+    /// <summary>False when the lighting shaders could not be compiled and shapes are drawn flat.</summary>
+    public bool IsLit => _single is not null && _instanced is not null;
+
+    public int LastDrawCalls { get; private set; }
+
+    public void Load(Logging.Logger log)
+    {
+        _shapes.Load();
+        _single = LitShader.TryLoad(instanced: false);
+        _instanced = LitShader.TryLoad(instanced: true);
+        if (!IsLit)
+            log.LogWarning("The lighting shader does not compile on this GPU; drawing unlit", this);
+        _plainMaterial = RL.LoadMaterialDefault();
+        _singleMaterial = RL.LoadMaterialDefault();
+        _instancedMaterial = RL.LoadMaterialDefault();
+        if (_single is not null)
+            _singleMaterial.Shader = _single.Shader;
+        if (_instanced is not null)
+            _instancedMaterial.Shader = _instanced.Shader;
+        _billboards.Load();
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded)
+            return;
+        _static.Unload();
+        _billboards.Unload();
+        _shapes.Unload();
+        _single?.Unload();
+        _instanced?.Unload();
+        FreeMaterial(_plainMaterial);
+        FreeMaterial(_singleMaterial);
+        FreeMaterial(_instancedMaterial);
+        _loaded = false;
+    }
+
+    /// <summary>
+    /// Draws a sprite's model into its pixels once (product icons). Call it outside the frame's
+    /// drawing, e.g. from a module's BeginFrame; sprites on sprite renderers are baked by the host.
+    /// </summary>
+    public bool BakeModelSprite(Sprite sprite, Logging.Logger log) => ModelSpriteBaker.Bake(this, sprite, log);
+
+    /// <summary>Bakes the model sprites that sprite renderers are about to show.</summary>
+    public void BakePendingSprites(World world)
+    {
+        IReadOnlyList<SpriteRenderer> sprites = world.Rendering.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i].Sprite is { Pixels: null, ModelSource: not null } sprite)
+                ModelSpriteBaker.Bake(this, sprite, world.Log);
+        }
+    }
+
+    /// <summary>
+    /// Clears the current target and draws the scene into it; returns what the camera saw. Without
+    /// <paramref name="mergeStatic"/> static renderers are drawn like moving ones (one-off pictures).
+    /// </summary>
+    public FrameView Draw(World world, int width, int height, bool mergeStatic = true)
+    {
+        LightingSettings lighting = world.Lighting;
+        RL.ClearBackground(ToRaylib(lighting.BackgroundColor));
+        LastDrawCalls = 0;
+        Camera? camera = world.MainCamera;
+        if (camera is null)
+            return new FrameView(width, height, Matrix4x4.Identity, Vector3.Zero, Vector3.UnitZ);
+
+        Engine.Transform eye = camera.Transform;
+        Vector3 position = eye.Position;
+        Quaternion rotation = eye.Rotation;
+        float aspect = width / (float)Math.Max(1, height);
+        Matrix4x4 view = GlMatrices.View(position, rotation);
+        Matrix4x4 projection = GlMatrices.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+
+        RenderRegistry registry = world.Rendering;
+        if (mergeStatic && !_static.IsCurrent(registry))
+            _static.Rebuild(registry, _shapes, lighting);
+        _mergeStatic = mergeStatic;
+
+        Begin3D(view, projection);
+        SetLighting(lighting, position);
+        Rlgl.SetCullFace(CullFront);
+        DrawStatic();
+        CollectMoving(registry);
+        DrawBuckets(transparent: false);
+        DrawOutlines();
+        _billboards.Draw(world, eye, lighting, _mergeStatic ? _static : null);
+        LastDrawCalls++;
+        DrawBuckets(transparent: true);
+        Rlgl.SetCullFace(CullBack);
+        End3D();
+
+        Matrix4x4 viewProjection = CameraMath.View(position, rotation)
+            * CameraMath.Projection(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        return new FrameView(width, height, viewProjection, position, eye.Forward);
+    }
+
+    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    void SetLighting(LightingSettings lighting, Vector3 viewPosition)
+    {
+        Vector3 light = ToVector(lighting.LightColor) * lighting.Intensity;
+        Vector3 ambient = ToVector(lighting.AmbientColor);
+        _single?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
+        _instanced?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
+    }
+
+    bool IsMerged(MeshRenderer renderer) => _mergeStatic && _static.Contains(renderer);
+
+    void DrawStatic()
+    {
+        IReadOnlyList<Mesh> meshes = _static.Meshes;
+        if (meshes.Count == 0 || !_mergeStatic)
+            return;
+        SetColor(ref _singleMaterial, Engine.Color.White);
+        // Level geometry is matte: a highlight lit per vertex would streak across big floor quads.
+        _single?.SetSurface(unlit: false, gloss: 0f);
+        Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
+        if (!IsLit)
+            SetColor(ref material, new Engine.Color(0.85f, 0.85f, 0.85f));
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            RL.DrawMesh(meshes[i], material, Matrix4x4.Identity);
+            LastDrawCalls++;
+        }
+    }
+
+    void CollectMoving(RenderRegistry registry)
+    {
+        _buckets.Clear();
+        _outlined.Clear();
+        IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (IsMerged(renderer))
+                continue;
+            Rendering.Material material = renderer.Material ?? FallbackMaterial;
+            if (material.Color.A <= 0.002f)
+                continue;
+            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+            if (IsLit)
+                _buckets.Add(renderer.Shape, model, material.Color, material.Glossiness, material.Unlit);
+            else
+                DrawFlat(renderer.Shape, model, material.Color);
+            if (material.Outline)
+                _outlined.Add(renderer);
+        }
+    }
+
+    unsafe void DrawBuckets(bool transparent)
+    {
+        if (_instanced is null)
+            return;
+        if (transparent)
+            Rlgl.DisableDepthMask();
+        SetColor(ref _instancedMaterial, Engine.Color.White);
+        for (int bucket = 0; bucket < _buckets.BucketCount; bucket++)
+        {
+            int count = _buckets.Count(bucket);
+            int flags = InstanceBuckets.FlagsOf(bucket);
+            if (count == 0 || ((flags & InstanceBuckets.Transparent) != 0) != transparent)
+                continue;
+            _instanced.SetSurface((flags & InstanceBuckets.Unlit) != 0, 0f);
+            fixed (Matrix4x4* matrices = _buckets.Matrices(bucket))
+                RL.DrawMeshInstanced(_shapes.Mesh(InstanceBuckets.ShapeOf(bucket)), _instancedMaterial, matrices, count);
+            LastDrawCalls++;
+        }
+        if (transparent)
+            Rlgl.EnableDepthMask();
+    }
+
+    void DrawFlat(PrimitiveShape shape, in Matrix4x4 model, Engine.Color color)
+    {
+        SetColor(ref _plainMaterial, color);
+        RL.DrawMesh(_shapes.Mesh(shape), _plainMaterial, GlMatrices.ToRaylib(model));
+        LastDrawCalls++;
+    }
+
+    void DrawOutlines()
+    {
+        if (_outlined.Count == 0)
+            return;
+        // An inflated copy seen from inside shows only as a rim around the shape.
+        Rlgl.SetCullFace(CullBack);
+        _single?.SetSurface(unlit: true, gloss: 0f);
+        Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
+        for (int i = 0; i < _outlined.Count; i++)
+        {
+            MeshRenderer renderer = _outlined[i];
+            Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.Transform.LocalToWorldMatrix;
+            SetColor(ref material, renderer.Material!.OutlineColor);
+            RL.DrawMesh(_shapes.Mesh(renderer.Shape), material, GlMatrices.ToRaylib(model));
+            LastDrawCalls++;
+        }
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    static unsafe void SetColor(ref Raylib_cs.Material material, Engine.Color color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+
+    static unsafe void FreeMaterial(Raylib_cs.Material material)
+    {
+        // The shaders are unloaded on their own; the material only owns its map array.
+        RL.MemFree(material.Maps);
+    }
+
+    static Vector3 ToVector(Engine.Color c) => new(c.R, c.G, c.B);
+
+    public override string ToString() => "SceneRenderer";
+
+    internal static Raylib_cs.Color ToRaylib(Engine.Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+}

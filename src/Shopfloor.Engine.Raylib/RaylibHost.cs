@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Shopfloor.Engine.Raylib.Drawing;
+using RL = Raylib_cs.Raylib;
+
+namespace Shopfloor.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window. Each frame: window events (fullscreen toggle, focus, size),
+/// the modules' <see cref="IRaylibModule.BeginFrame"/>, then the world steps with the real frame
+/// time; its draw phase renders the scene and the modules' overlays into an off-screen target,
+/// which is then shown in the window (and is what screenshots read back). Everything runs on the
+/// calling thread, which must be the only one touching raylib.
+/// </summary>
+public sealed class RaylibHost
+{
+    readonly World _world;
+    readonly RaylibHostOptions _options;
+    readonly List<IRaylibModule> _modules = new();
+    readonly SceneRenderer _scene = new();
+    RenderTexture2D _target;
+    int _targetWidth;
+    int _targetHeight;
+    int _appliedFrameRate = int.MinValue;
+    bool _focused = true;
+
+    public RaylibHost(World world, RaylibHostOptions? options = null)
+    {
+        _world = world;
+        _options = options ?? new RaylibHostOptions();
+    }
+
+    public IList<IRaylibModule> Modules => _modules;
+
+    public SceneRenderer Scene => _scene;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the window, runs until it is closed or a limit is reached, then closes everything.</summary>
+    public int Run()
+    {
+        OpenWindow();
+        try
+        {
+            _world.Application.Platform = CurrentPlatform();
+            _world.DrawPhase = DrawFrame;
+            Loop();
+            if (_options.ScreenshotPath is { } path && !Screenshot.Save(_target, path, _world.Log))
+                return 1;
+            return 0;
+        }
+        finally
+        {
+            _world.Quit();
+            _world.DrawPhase = null;
+            Close();
+        }
+    }
+
+    void OpenWindow()
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync && _world.Application.TargetFrameRate <= 0)
+            flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
+        RL.SetExitKey(KeyboardKey.Null);
+        // Modules load with the audio device open; without one raylib logs it and sound stays silent.
+        RL.InitAudioDevice();
+        _scene.Load(_world.Log);
+        for (int i = 0; i < _modules.Count; i++)
+            _modules[i].Load(_world);
+        UpdateScreenSize();
+    }
+
+    void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        double frameTime = 1.0 / 60.0;
+        while (!RL.WindowShouldClose())
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            HandleWindowKeys();
+            HandleFocus();
+            ApplyTargetFrameRate();
+            UpdateScreenSize();
+            for (int i = 0; i < _modules.Count; i++)
+                _modules[i].BeginFrame(_world);
+            _world.Step((float)frameTime, frameTime);
+            FramesRun++;
+
+            double now = clock.Elapsed.TotalSeconds;
+            frameTime = Math.Max(1e-4, now - last);
+            last = now;
+            _options.OnFrameTimed?.Invoke(now - frameStart);
+            if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
+                break;
+            if (_options.MaxSeconds > 0 && now >= _options.MaxSeconds)
+                break;
+            if (_world.Application.IsQuitting)
+                break;
+        }
+    }
+
+    void DrawFrame(World world)
+    {
+        _scene.BakePendingSprites(world);
+        EnsureTarget();
+        RL.BeginTextureMode(_target);
+        FrameView view = _scene.Draw(world, _targetWidth, _targetHeight);
+        for (int i = 0; i < _modules.Count; i++)
+        {
+            try
+            {
+                _modules[i].DrawOverlay(world, view);
+            }
+            catch (Exception ex)
+            {
+                world.Log.LogException(ex, _modules[i]);
+            }
+        }
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom-up: flip while copying to the window.
+        var source = new Rectangle(0, 0, _targetWidth, -_targetHeight);
+        var destination = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.DrawTexturePro(_target.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    void EnsureTarget()
+    {
+        int width = Math.Max(1, RL.GetScreenWidth());
+        int height = Math.Max(1, RL.GetScreenHeight());
+        if (width == _targetWidth && height == _targetHeight && _target.Id != 0)
+            return;
+        if (_target.Id != 0)
+            RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(width, height);
+        _targetWidth = width;
+        _targetHeight = height;
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+            RL.ToggleBorderlessWindowed();
+    }
+
+    void HandleFocus()
+    {
+        bool focused = RL.IsWindowFocused();
+        if (focused == _focused)
+            return;
+        _focused = focused;
+        _world.SetPaused(!focused);
+    }
+
+    void ApplyTargetFrameRate()
+    {
+        int rate = _world.Application.TargetFrameRate;
+        if (rate == _appliedFrameRate)
+            return;
+        _appliedFrameRate = rate;
+        RL.SetTargetFPS(rate > 0 ? rate : 0);
+    }
+
+    void UpdateScreenSize()
+    {
+        _world.Application.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
+        _world.Application.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
+    }
+
+    void Close()
+    {
+        for (int i = 0; i < _modules.Count; i++)
+        {
+            try
+            {
+                _modules[i].Unload();
+            }
+            catch (Exception ex)
+            {
+                _world.Log.LogException(ex, _modules[i]);
+            }
+        }
+        if (_target.Id != 0)
+            RL.UnloadRenderTexture(_target);
+        _scene.Unload();
+        if (RL.IsAudioDeviceReady())
+            RL.CloseAudioDevice();
+        RL.CloseWindow();
+    }
+
+    static RuntimePlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Linux;
+
+    public override string ToString() => "RaylibHost";
+}

@@ -1,0 +1,68 @@
+using Shopfloor.Engine.Hosting;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Engine.Tests.Rendering;
+
+public class RenderRegistryTests
+{
+    [Fact]
+    public void Renderers_are_listed_while_active_and_enabled()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject(host.World, "Shelf");
+        MeshRenderer mesh = go.AddComponent<MeshRenderer>();
+        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
+        RenderRegistry registry = host.World.Rendering;
+
+        Assert.Contains(mesh, registry.MeshRenderers);
+        Assert.Contains(sprite, registry.SpriteRenderers);
+
+        go.SetActive(false);
+        Assert.Empty(registry.MeshRenderers);
+        Assert.Empty(registry.SpriteRenderers);
+
+        go.SetActive(true);
+        mesh.Enabled = false;
+        Assert.Empty(registry.MeshRenderers);
+
+        mesh.Enabled = true;
+        host.World.Destroy(go);
+        host.Step();
+        Assert.Empty(registry.MeshRenderers);
+        Assert.Empty(registry.SpriteRenderers);
+    }
+
+    [Fact]
+    public void Only_static_renderers_coming_and_going_change_the_static_version()
+    {
+        var host = new HeadlessHost();
+        RenderRegistry registry = host.World.Rendering;
+        int start = registry.StaticVersion;
+
+        new GameObject(host.World, "Customer").AddComponent<MeshRenderer>();
+        Assert.Equal(start, registry.StaticVersion);
+
+        var wall = new GameObject(host.World, "Wall");
+        wall.SetActive(false);
+        wall.AddComponent<MeshRenderer>().IsStatic = true;
+        wall.SetActive(true);
+        Assert.NotEqual(start, registry.StaticVersion);
+
+        int afterWall = registry.StaticVersion;
+        wall.SetActive(false);
+        Assert.NotEqual(afterWall, registry.StaticVersion);
+    }
+
+    [Fact]
+    public void The_light_direction_stays_a_unit_vector_and_ignores_zero()
+    {
+        var host = new HeadlessHost();
+        LightingSettings lighting = host.World.Lighting;
+
+        lighting.LightDirection = new System.Numerics.Vector3(0f, -5f, 0f);
+        Assert.Equal(-1f, lighting.LightDirection.Y, 5);
+
+        lighting.LightDirection = System.Numerics.Vector3.Zero;
+        Assert.Equal(-1f, lighting.LightDirection.Y, 5);
+    }
+}
