@@ -4,6 +4,7 @@ using Shopfloor.Engine.Hosting;
 
 namespace Shopfloor.Engine.Tests.Cameras;
 
+[Collection(AllocationCollection.Name)]
 public class CameraBrainTests
 {
     readonly HeadlessHost _host = new(frameTime: 0.1f);
@@ -235,14 +236,16 @@ public class CameraBrainTests
         VirtualCamera visit = MakeVirtual("visit", 5, new Vector3(8f, 0f, 0f), new Vector3(0f, 10f, -8f));
         _host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 40; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            player.Follow!.Position = new Vector3(i * 0.1f, 0f, 0f);
-            visit.Priority = i % 10 < 5 ? 20 : 5;
-            _host.Step();
-        }
+            for (int i = 0; i < 40; i++)
+            {
+                player.Follow!.Position = new Vector3(i * 0.1f, 0f, 0f);
+                visit.Priority = i % 10 < 5 ? 20 : 5;
+                _host.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -10,6 +10,7 @@ namespace Shopfloor.Engine.Tests.Core;
 /// Steady-state frames must allocate nothing on the frame thread. Bytes allocated per thread are
 /// deterministic, unlike wall time, so this is a test rather than a benchmark.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public class FrameAllocationTests
 {
     sealed class Spinner : Component
@@ -53,9 +54,7 @@ public class FrameAllocationTests
         }
         host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() => host.Step(600));
 
         Assert.Equal(0, allocated);
         Assert.True(host.World.FindObjectOfType<Poller>()!.ticks > 100);

@@ -5,6 +5,7 @@ using Shopfloor.Engine.Interface;
 
 namespace Shopfloor.Engine.Tests.Interface;
 
+[Collection(AllocationCollection.Name)]
 public class InterfaceAllocationTests
 {
     [Fact]
@@ -42,9 +43,7 @@ public class InterfaceAllocationTests
         }
 
         Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() => Frames(600));
 
         Assert.Equal(0, allocated);
         Assert.True(fingerEvents > 0);

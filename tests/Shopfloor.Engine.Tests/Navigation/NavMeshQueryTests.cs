@@ -3,6 +3,7 @@ using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Engine.Tests.Navigation;
 
+[Collection(AllocationCollection.Name)]
 public class NavMeshQueryTests
 {
     public static TheoryData<string, Vector3, Vector3, PathStatus, Vector3?> PathCases => new()
@@ -196,9 +197,7 @@ public class NavMeshQueryTests
         }
         RunAll();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(RunAll));
     }
 
     internal static void AssertOnMesh(NavMesh mesh, NavPath path)

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Engine.Tests.Navigation;
 
+[Collection(AllocationCollection.Name)]
 public class PathAgentTests
 {
     [Theory]
@@ -315,9 +316,7 @@ public class PathAgentTests
         }
         host.Run(0.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(() => host.Run(0.5f)));
         Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f));
     }
 

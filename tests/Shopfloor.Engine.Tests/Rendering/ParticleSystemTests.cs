@@ -4,6 +4,7 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleSystemTests
 {
     readonly HeadlessHost _host = new(seed: 5, frameTime: 0.05f);
@@ -106,8 +107,6 @@ public class ParticleSystemTests
         system.Play();
         _host.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(() => _host.Step(60)));
     }
 }

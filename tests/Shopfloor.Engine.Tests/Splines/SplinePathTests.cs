@@ -4,6 +4,7 @@ using Shopfloor.Engine.Splines;
 
 namespace Shopfloor.Engine.Tests.Splines;
 
+[Collection(AllocationCollection.Name)]
 public class SplinePathTests
 {
     static readonly SplinePath Straight = SplinePath.Create([new Vector3(0, 0, 0), new Vector3(10, 0, 0)])!;
@@ -141,15 +142,17 @@ public class SplinePathTests
             Assert.Equal(path.GetRotationAtDistance(i * 0.9f, rule), rotation);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            var rule = (EndOfPathInstruction)(i % 3);
-            sink += path.GetPointAtDistance(i * 0.37f, rule).X + path.GetRotationAtDistance(i * 0.37f, rule).W;
-            path.GetPoseAtDistance(i * 0.37f, rule, out Vector3 point, out Quaternion rotation);
-            sink += point.Y + rotation.X;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10_000; i++)
+            {
+                var rule = (EndOfPathInstruction)(i % 3);
+                sink += path.GetPointAtDistance(i * 0.37f, rule).X + path.GetRotationAtDistance(i * 0.37f, rule).W;
+                path.GetPoseAtDistance(i * 0.37f, rule, out Vector3 point, out Quaternion rotation);
+                sink += point.Y + rotation.X;
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(float.IsFinite(sink));
     }
 

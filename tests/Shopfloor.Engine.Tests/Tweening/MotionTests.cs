@@ -193,7 +193,7 @@ public class MotionTests
 
         Assert.Equal(new Vector3(640f, 360f, 0f), anchor);
         Assert.False(broken.IsActive);
-        Assert.True(f.Log.Contains(Logging.LogType.Exception, "setter"));
+        Assert.True(f.Log.Contains(Shopfloor.Engine.Logging.LogType.Exception, "setter"));
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public class MotionTests
 
         Assert.False(tween.IsActive);
         Assert.False(path.IsActive);
-        Assert.True(f.Log.Contains(Logging.LogType.Warning, "Tween needs a target"));
-        Assert.True(f.Log.Contains(Logging.LogType.Warning, "Path tween needs at least one waypoint"));
+        Assert.True(f.Log.Contains(Shopfloor.Engine.Logging.LogType.Warning, "Tween needs a target"));
+        Assert.True(f.Log.Contains(Shopfloor.Engine.Logging.LogType.Warning, "Path tween needs at least one waypoint"));
     }
 }

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Tweening;
 
 namespace Shopfloor.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     static readonly Vector3[] Waypoints = { new(2f, 3f, 0f), new(4f, 0f, 0f) };
@@ -42,10 +43,12 @@ public class TweenAllocationTests
         for (int frame = 0; frame < 300; frame++)
             Frame(frame);
         int before = completions;
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 300; frame < 900; frame++)
-            Frame(frame);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        int next = 300;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            for (int end = next + 600; next < end; next++)
+                Frame(next);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(completions - before > 600, $"only {completions - before} completions ran");

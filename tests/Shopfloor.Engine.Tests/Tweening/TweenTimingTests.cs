@@ -164,7 +164,7 @@ public class TweenTimingTests
 
         Assert.False(tween.IsActive);
         Assert.Equal(Vector3.One, box.LocalScale);
-        Assert.True(f.Log.Contains(Logging.LogType.Warning, "Tween duration must be a number of seconds, 0 or more"));
+        Assert.True(f.Log.Contains(Shopfloor.Engine.Logging.LogType.Warning, "Tween duration must be a number of seconds, 0 or more"));
         Assert.Empty(f.Events);
     }
 
@@ -194,7 +194,7 @@ public class TweenTimingTests
 
         Assert.Equal(new Vector3(3f), b.LocalScale);
         Assert.Equal("b@1", f.EventText);
-        Assert.True(f.Log.Contains(Logging.LogType.Exception, "boom"));
+        Assert.True(f.Log.Contains(Shopfloor.Engine.Logging.LogType.Exception, "boom"));
     }
 
     sealed class Starter : Component

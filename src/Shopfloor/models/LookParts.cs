@@ -1,0 +1,47 @@
+namespace Shopfloor.Models;
+
+/// <summary>Names of the children the game finds in the looks.</summary>
+public static class LookParts
+{
+    // People.
+    public const string Model = "Model";
+    public const string Hips = "Hips";
+    public const string Body = "Body";
+    public const string Head = "Head";
+    public const string ArmLeft = "ArmLeft";
+    public const string ArmRight = "ArmRight";
+    public const string LegLeft = "LegLeft";
+    public const string LegRight = "LegRight";
+
+    /// <summary>Carry places in fill order (children "0".."4"); on a customer, the hand point itself.</summary>
+    public const string ItemStack = "ItemStack";
+    public const string AccessoryStack = "AccessoryStack";
+    public const string HeadAnchor = "HeadAnchor";
+    public const string MaxIcon = "MaxIcon";
+    public const string NoMoneyIcon = "NoMoneyIcon";
+    public const string PriceTag = "PriceTag";
+    public const string Label = "Label";
+    public const string BubbleAnchor = "BubbleAnchor";
+    public const string DeadBody = "DeadBody";
+    public const string DeathBurst = "DeathBurst";
+
+    /// <summary>Prefix of a customer's worn products: "Wear.Shirt_0"; both shoes of a pair carry the same name.</summary>
+    public const string WearPrefix = "Wear.";
+
+    // Store.
+    public const string Slots = "Slots";
+    public const string FullIcon = "FullIcon";
+    public const string Line = "Line";
+    public const string LinePointPrefix = "Line Number #";
+    public const string Till = "Till";
+    public const string Mat = "Mat";
+    public const string DoorLeft = "DoorLeft";
+    public const string DoorRight = "DoorRight";
+    public const string Icon = "Icon";
+    public const string Burst = "Burst";
+    public const string Arrow = "Arrow";
+    public const string ItemHold = "ItemHold";
+
+    /// <summary>Car bodies "Model0".."Model3"; only one is shown at a time.</summary>
+    public const string CarModelPrefix = "Model";
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Shopfloor.Engine;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Models;
+
+/// <summary>
+/// The few calls every look is written with: an empty pivot, and a shaped part (a primitive with a
+/// shared material) placed by position, size and Euler angles in its parent's space. Sizes are the
+/// part's extents; the unit capsule is half as wide as it is tall and the unit torus's tube is 0.3
+/// thick, so their scales are worked out from the size asked for.
+/// </summary>
+internal static class ModelKit
+{
+    public const float CapsuleWidth = 0.5f;
+    public const float TorusThickness = 0.3f;
+
+    /// <summary>Half the extents of a unit shape, before scaling.</summary>
+    public static Vector3 HalfExtents(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(CapsuleWidth / 2f, 0.5f, CapsuleWidth / 2f),
+        PrimitiveShape.Torus => new Vector3(0.5f, TorusThickness / 2f, 0.5f),
+        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
+
+    public static Vector3 ScaleFor(PrimitiveShape shape, Vector3 size) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(size.X / CapsuleWidth, size.Y, size.Z / CapsuleWidth),
+        PrimitiveShape.Torus => new Vector3(size.X, size.Y / TorusThickness, size.Z),
+        _ => size,
+    };
+
+    public static GameObject Root(World world, string name) => new(world, name);
+
+    public static GameObject Pivot(Transform parent, string name, Vector3 position)
+    {
+        var pivot = new GameObject(parent.GameObject.World, name, parent);
+        pivot.Transform.LocalPosition = position;
+        return pivot;
+    }
+
+    public static GameObject Pivot(Transform parent, string name, Vector3 position, Vector3 euler)
+    {
+        GameObject pivot = Pivot(parent, name, position);
+        pivot.Transform.LocalRotation = Rotations.Euler(euler);
+        return pivot;
+    }
+
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 size)
+    {
+        var part = new GameObject(parent.GameObject.World, name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = ScaleFor(shape, size);
+        part.AddComponent<MeshRenderer>().Initialize(shape, material);
+        return part;
+    }
+
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 size, Vector3 euler)
+    {
+        GameObject part = Part(parent, name, shape, material, position, size);
+        part.Transform.LocalRotation = Rotations.Euler(euler);
+        return part;
+    }
+
+    /// <summary>Flags every renderer of a finished tree as never moving, so the backend may merge it.</summary>
+    public static GameObject MarkStatic(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(true, renderers);
+        foreach (MeshRenderer renderer in renderers)
+            renderer.IsStatic = true;
+        return root;
+    }
+
+    public static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    public static Vector3 Uniform(float size) => new(size, size, size);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using static Shopfloor.Models.PersonRig;
+
+namespace Shopfloor.Models;
+
+/// <summary>
+/// A person riding a skateboard: standing sideways on the board with feet apart and arms out for
+/// balance, swaying more the faster it rolls ("Speed"); "Carry" and the falls work as on foot.
+/// </summary>
+public sealed class SkateboardController : AnimatorController
+{
+    /// <summary>How high the rider stands: the deck's top above the floor.</summary>
+    public const float DeckHeight = 0.1f;
+    public const float StanceTurn = 70f;
+
+    public static SkateboardController Shared { get; } = new();
+
+    public SkateboardController()
+        : base("Skateboard")
+    {
+    }
+
+    /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
+    public override void OnAttach(Animator animator)
+    {
+        if (animator.GetComponent<PersonRig>() is { } rig)
+            rig.settled = false;
+    }
+
+    public override void Evaluate(Animator animator, float deltaTime)
+    {
+        PersonRig? rig = animator.GetComponent<PersonRig>();
+        if (rig is null || !rig.IsComplete)
+            return;
+        if (PersonPoses.Advance(animator, rig, deltaTime))
+            return;
+
+        float speed = Math.Clamp(animator.GetFloat(PersonPoses.Speed), 0f, 1f);
+        rig.settled = false;
+        rig.walkPhase = (rig.walkPhase + deltaTime * (0.6f + 0.5f * speed) * MathF.Tau) % MathF.Tau;
+        float sway = MathF.Sin(rig.walkPhase);
+
+        Vector3 rest = rig.hipsRest;
+        rig.hips!.SetLocalPositionAndRotation(
+            new Vector3(rest.X, rest.Y + DeckHeight - 0.02f + sway * 0.01f, rest.Z),
+            AboutY(StanceTurn) * AboutZ(sway * (2f + 3f * speed)));
+        // Look where the board goes.
+        rig.head!.LocalRotation = AboutY(-StanceTurn + sway * 5f);
+        rig.legLeft!.LocalRotation = AboutZ(-11f);
+        rig.legRight!.LocalRotation = AboutZ(11f);
+        float balance = 45f + sway * 8f * (0.4f + speed);
+        PersonPoses.Arms(rig, AboutZ(-balance), AboutZ(balance));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using static Shopfloor.Models.PersonRig;
+
+namespace Shopfloor.Models;
+
+/// <summary>
+/// A person on foot: "Speed" (0..1) blends from standing to a full walk cycle (legs and arms
+/// swinging, a bob and a slight lean), "Carry" holds the arms forward under a stack, and the
+/// triggers "Death_0", "Death_1" and "Death_2" play the three falls. A person standing at rest
+/// costs a few parameter reads a frame: the pose is only written when it changes.
+/// </summary>
+public sealed class WalkCycleController : AnimatorController
+{
+    public const float FullSpeedCadence = 2.6f;
+    public const float LegSwing = 32f;
+    public const float ArmSwing = 26f;
+
+    public static WalkCycleController Shared { get; } = new();
+
+    public WalkCycleController()
+        : base("Walk")
+    {
+    }
+
+    /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
+    public override void OnAttach(Animator animator)
+    {
+        if (animator.GetComponent<PersonRig>() is { } rig)
+            rig.settled = false;
+    }
+
+    public override void Evaluate(Animator animator, float deltaTime)
+    {
+        PersonRig? rig = animator.GetComponent<PersonRig>();
+        if (rig is null || !rig.IsComplete)
+            return;
+        if (PersonPoses.Advance(animator, rig, deltaTime))
+            return;
+
+        float speed = Math.Clamp(animator.GetFloat(PersonPoses.Speed), 0f, 1f);
+        // Standing still with the arms where they belong: the last pose still holds.
+        bool atRest = speed <= 0f && (rig.carryWeight is 0f or 1f);
+        if (atRest && rig.settled)
+            return;
+        rig.settled = atRest;
+        float cadence = (1.6f + (FullSpeedCadence - 1.6f) * speed) * speed;
+        rig.walkPhase = (rig.walkPhase + deltaTime * cadence * MathF.Tau) % MathF.Tau;
+
+        float swing = MathF.Sin(rig.walkPhase);
+        float legs = swing * LegSwing * speed;
+        float arms = swing * ArmSwing * speed;
+        float bob = (1f - MathF.Cos(2f * rig.walkPhase)) * 0.5f * 0.05f * speed;
+
+        Vector3 rest = rig.hipsRest;
+        rig.hips!.SetLocalPositionAndRotation(
+            new Vector3(rest.X, rest.Y + bob, rest.Z),
+            AboutY(swing * 4f * speed) * AboutX(4f * speed));
+        rig.head!.LocalRotation = AboutY(-swing * 3f * speed);
+        rig.legLeft!.LocalRotation = AboutX(legs);
+        rig.legRight!.LocalRotation = AboutX(-legs);
+        PersonPoses.Arms(rig, AboutX(-arms), AboutX(arms));
+    }
+}
