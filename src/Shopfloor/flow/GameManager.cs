@@ -11,9 +11,11 @@ public sealed class GameManager : MonoSingleton<GameManager>
     GameState _gameState;
     public GameSettingsData gameSettingsData = new();
     public GameResources? gameResources;
+    public TouchManager? touchManager;
     public AudioManager? audioManager;
     public LevelManager? levelManager;
     public UIManager? uiManager;
+    public CameraManager? cameraManager;
     public NotificationManager? notificationManager;
     public ObjectPoolingManager? objectPoolingManager;
 
@@ -39,6 +41,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
         OnGameStateChanged += LogState;
 
         objectPoolingManager = Find<ObjectPoolingManager>()?.Initialize();
+        cameraManager = Find<CameraManager>()?.Initialize();
+        touchManager = Find<TouchManager>();
         audioManager = Find<AudioManager>()?.Initialize();
         levelManager = Find<LevelManager>()?.Initialize();
         uiManager = Find<UIManager>()?.Initialize();

@@ -19,6 +19,8 @@ public static class GameScene
         manager.gameResources = content.gameResources;
 
         new GameObject(world, "Object Pools", root.Transform).AddComponent<ObjectPoolingManager>();
+        CameraRig.Build(world, root.Transform);
+        new GameObject(world, "Touch Manager", root.Transform).AddComponent<TouchManager>();
 
         new GameObject(world, "Audio Manager", root.Transform).AddComponent<AudioManager>().UseClips(Sounds.Value);
 

@@ -4,7 +4,7 @@ namespace Shopfloor.Flow;
 
 public sealed partial class LevelBuilder
 {
-    void BuildSpawner(AIManager spawner, Transform root)
+    void BuildSpawner(AIManager spawner, LevelController controller, Transform root)
     {
         spawner.aiAgentTemplate = _design.spawner.aiAgentTemplate;
         spawner.spawnInterval = _design.spawner.spawnInterval;
@@ -17,6 +17,7 @@ public sealed partial class LevelBuilder
         spawner.aiSpawnPoint = points.Transform;
         var start = new GameObject(_world, "Player Start", root);
         start.Transform.Position = _design.playerStart;
+        controller.playerStart = start.Transform;
     }
 
     void BuildMovers(Transform root)

@@ -46,7 +46,7 @@ public sealed partial class LevelBuilder
                 BindEvents(_byName[section.name], section.upgradeEventHolders);
         }
 
-        BuildSpawner(spawner, root.Transform);
+        BuildSpawner(spawner, controller, root.Transform);
         BuildMovers(root.Transform);
 
         controller.aiManager = spawner;

@@ -9,6 +9,7 @@ public sealed class LevelController : Component
     public SectionController? showroomSectionController;
     public SectionController? exitSectionController;
     public List<ProductData> stackableItems = new();
+    public Transform? playerStart;
     List<StandSection> _allStandSections = new();
 
     public IReadOnlyList<StandSection> AllStandSections => _allStandSections;
@@ -17,6 +18,8 @@ public sealed class LevelController : Component
     {
         aiManager?.Initialize(this);
         _allStandSections = GameObject.GetComponentsInChildren<StandSection>();
+        if (playerStart.Exists() && GameManager.Current?.cameraManager is { } director)
+            director.FrameStart(playerStart);
         return this;
     }
 

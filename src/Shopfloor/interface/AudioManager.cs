@@ -38,7 +38,7 @@ public sealed class AudioManager : Component
 
     public AudioManager Initialize()
     {
-        GameObject host = GameObject;
+        GameObject host = GameManager.Instance.cameraManager?.mainCameraBrain?.GameObject ?? GameObject;
         _standard = host.AddComponent<AudioSource>();
         _increasing = host.AddComponent<AudioSource>();
         SetAudioActive(DataManager.Sound);

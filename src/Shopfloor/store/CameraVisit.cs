@@ -5,6 +5,10 @@ static class CameraVisit
 {
     public static void Queue(Transform target, Action action, float delay)
     {
-        action();
+        CameraManager? director = GameManager.Current?.cameraManager;
+        if (director.Exists())
+            director.AddCameraTarget(target, action, delay);
+        else
+            action();
     }
 }

@@ -57,7 +57,9 @@ public sealed class LevelBuildTests : GameTest
         Assert.False(shoe.IsUpgradeAreaShown);
 
         shirt.Unlock();
-        Host.Step();
+        Assert.Equal("LockedSign", shirt.CurrentLevelObject!.Transform.GetChild(0).Name);
+        Assert.True(GameManager.Instance.cameraManager!.IsShowingVisit);
+        Host.Run(1.05f);
 
         Assert.Equal("ShirtStand", shirt.CurrentLevelObject!.Transform.GetChild(0).Name);
         Assert.Equal(1, shirt.Transform.GetComponentsInChildrenNamed("Current Level"));
@@ -71,7 +73,7 @@ public sealed class LevelBuildTests : GameTest
     {
         LevelController level = Boot();
         Named<StandSection>(level, "TrousersStand").Unlock();
-        Host.Step();
+        Host.Run(1.05f);
 
         SectionController boutique = Named<SectionController>(level, "Boutique");
         Assert.True(boutique.HasUnlocked);
