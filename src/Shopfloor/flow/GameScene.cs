@@ -32,6 +32,7 @@ public static class GameScene
         }
 
         BuildInterface(world, root.Transform);
+        ShopKeeperBuilder.Build(world, content.templates.Get("ShopKeeper"));
 
         new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;
     }
@@ -47,6 +48,7 @@ public static class GameScene
         ui.levelEnd.failPanel = Panel(world, ui.levelEnd.Transform, "Fail Panel");
         ui.overlay = Screen<UIOverlay>(world, canvas.Transform, "Overlay");
         ui.flyingCurrency = Screen<UIFlyingCurrency>(world, canvas.Transform, "Flying Currency");
+        HudLayout.Build(ui);
         ui.mainMenu.GameObject.SetActive(false);
         ui.gamePlay.GameObject.SetActive(false);
         ui.levelEnd.GameObject.SetActive(false);
