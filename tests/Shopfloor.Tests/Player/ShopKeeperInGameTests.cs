@@ -1,0 +1,76 @@
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Navigation;
+
+namespace Shopfloor.Tests.Player;
+
+public sealed class ShopKeeperInGameTests : GameTest
+{
+    public ShopKeeperInGameTests()
+    {
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, ShippedContent);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        Host.Step(2);
+    }
+
+    PlayerController Keeper => PlayerController.Instance;
+
+    [Fact]
+    public void TheKeeperStartsOnLevelOnesStartPointWithEveryPartWired()
+    {
+        PlayerController keeper = Keeper;
+        Assert.Equal("Player", keeper.GameObject.Tag);
+        Assert.NotNull(keeper.playerInteraction);
+        Assert.NotNull(keeper.playerMovement);
+        Assert.NotNull(keeper.playerAnimator);
+        Assert.True(keeper.playerMovement!.IsOnMesh, Lines);
+        Assert.Equal(5, keeper.playerInteraction!.itemStackPosList.Count);
+        Assert.Equal(5, keeper.playerInteraction.accessoryStackPosList.Count);
+        Vector3 start = keeper.GameObject.World.Find("Player Start") is { } s ? s.Transform.Position : Vector3.Zero;
+        Assert.True(Vector3.Distance(start.Y0(), keeper.Transform.Position.Y0()) < 2.1f, $"{keeper.Transform.Position} vs {start}");
+        Assert.False(Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception), Lines);
+    }
+
+    [Fact]
+    public void TheHudShowsTheMoneyAndTheStickOfTheGameplayScreen()
+    {
+        UIManager ui = GameManager.Instance.uiManager!;
+        Host.Run(0.5f);
+
+        Assert.Equal("$ 50", ui.overlay!.currencyText!.Value);
+        Assert.NotNull(ui.gamePlay!.joystick);
+        Assert.NotNull(ui.gamePlay.targetPointer);
+        Assert.True(ui.gamePlay.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void HoldingWWalksTheKeeperAndReleasingStopsIt()
+    {
+        Vector3 before = Keeper.Transform.Position;
+        World.Input.SetKey(Key.W, true);
+        Host.Run(0.5f);
+        World.Input.SetKey(Key.W, false);
+        Host.Step(2);
+        Vector3 walked = Keeper.Transform.Position;
+        Host.Run(0.5f);
+
+        Assert.True(Vector3.Distance(before, walked) > 2f, $"{before} -> {walked}");
+        Assert.True(Vector3.Distance(walked, Keeper.Transform.Position) < 0.2f);
+        Assert.True(Keeper.GetComponent<PathAgent>()!.IsStopped);
+    }
+
+    [Fact]
+    public void TheKeeperPicksUpAProductOfTheLevelAndShowsAPriceTag()
+    {
+        PlayerInteraction hands = Keeper.playerInteraction!;
+        StackedItem shirt = hands.GetProductByType(CollectableItemType.Shirt)!;
+
+        Assert.True(hands.CollectItem(shirt.itemData, Keeper.Transform.Position + new Vector3(2f, 0f, 0f), null));
+        Host.Run(0.35f);
+        hands.ShowPriceTag(1500, true);
+
+        Assert.Equal(1, hands.GetStackedItemCount());
+        Assert.Equal(hands.itemStackPosList[0].Transform, hands.StackedItems[0].itemObj!.Transform.Parent);
+        Assert.Contains(World.Scene.Roots, r => r.Name == "Price Tag");
+    }
+}
