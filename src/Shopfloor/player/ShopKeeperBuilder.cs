@@ -83,10 +83,10 @@ public static class ShopKeeperBuilder
         GameObject anchor = Part(model, LookParts.PriceTag, root, new Vector3(0f, 2.7f, 0f));
         // A hundred canvas units to the world unit, so the tag's rise of 100 lifts it by one unit.
         anchor.Transform.LocalScale = new Vector3(0.01f);
-        Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Revenue Canvas", new Vector2(260f, 80f), 1f, anchor.Transform);
+        Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Revenue Canvas", new Vector2(200f, 60f), 1f, anchor.Transform);
         canvas.Transform.LocalRotation = Rotations.Euler(35f, 0f, 0f);
         canvas.Transform.LocalScale = Vector3.Zero;
-        Text label = CreateText(canvas.Transform, "Revenue Text", new Vector2(0.5f), Vector2.Zero, new Vector2(260f, 80f), "", 64f, Color.White);
+        Text label = CreateText(canvas.Transform, "Revenue Text", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 60f), "", 40f, Color.White);
         label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
         hands.revenueCanvas = canvas.GameObject;
         hands.revenueText = label;
