@@ -47,6 +47,11 @@ public static class ShopfloorGame
         Reset(FileSettingsStore.Open(profile, logHandler));
     }
 
-    /// <summary>The names content may use, each with its look.</summary>
-    public static TemplateRegistry CreateTemplates() => TemplateRegistry.CreateDefault();
+    /// <summary>The names content may use, each with its look: the game's models over the plain stand-ins.</summary>
+    public static TemplateRegistry CreateTemplates()
+    {
+        TemplateRegistry registry = TemplateRegistry.CreateDefault();
+        Models.Looks.Register(registry.Register);
+        return registry;
+    }
 }

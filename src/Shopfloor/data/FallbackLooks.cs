@@ -41,7 +41,7 @@ public static class FallbackLooks
     {
         if (name.StartsWith("Item.", StringComparison.Ordinal))
             return (PrimitiveShape.Box, new Vector3(0.4f, 0.1f, 0.3f), new Vector3(0f, 0.05f, 0f), new EngineColor(0.9f, 0.5f, 0.3f));
-        if (name.EndsWith("Stand", StringComparison.Ordinal))
+        if (name.Contains("Stand", StringComparison.Ordinal))
             return (PrimitiveShape.Box, new Vector3(2f, 1f, 1f), new Vector3(0f, 0.5f, 0f), new EngineColor(0.55f, 0.4f, 0.3f));
         return name switch
         {
@@ -49,7 +49,7 @@ public static class FallbackLooks
             "Wall" => (PrimitiveShape.Box, Vector3.One, new Vector3(0f, 0.5f, 0f), new EngineColor(0.95f, 0.93f, 0.9f)),
             "Road" => (PrimitiveShape.Box, new Vector3(1f, 0.05f, 1f), new Vector3(0f, -0.02f, 0f), new EngineColor(0.3f, 0.3f, 0.33f)),
             "BuyCheckout" or "SellCheckout" => (PrimitiveShape.Box, new Vector3(2.5f, 1.1f, 1.2f), new Vector3(0f, 0.55f, 0f), new EngineColor(0.3f, 0.45f, 0.7f)),
-            "ExitDoor" => (PrimitiveShape.Box, new Vector3(1.5f, 2.5f, 0.1f), new Vector3(0f, 1.25f, 0f), new EngineColor(0.6f, 0.8f, 0.9f, 0.6f)),
+            "ExitDoor" or "ExitDoor.Leaf" => (PrimitiveShape.Box, new Vector3(1.5f, 2.5f, 0.1f), new Vector3(0f, 1.25f, 0f), new EngineColor(0.6f, 0.8f, 0.9f, 0.6f)),
             "UpgradePad" => (PrimitiveShape.Box, new Vector3(1.6f, 0.05f, 1.6f), new Vector3(0f, 0.03f, 0f), new EngineColor(0.2f, 0.75f, 0.35f)),
             "Decoration.Plant" => (PrimitiveShape.Cone, new Vector3(0.6f, 1.4f, 0.6f), new Vector3(0f, 0.7f, 0f), new EngineColor(0.2f, 0.6f, 0.25f)),
             "Decoration.Rack" => (PrimitiveShape.Box, new Vector3(1.5f, 1.6f, 0.4f), new Vector3(0f, 0.8f, 0f), new EngineColor(0.5f, 0.5f, 0.55f)),

@@ -6,15 +6,19 @@ namespace Shopfloor.Data;
 /// </summary>
 public static class TemplateNames
 {
-    public static readonly IReadOnlyList<string> Stands = new[]
+    static readonly string[] StandFamilies =
     {
         "ShirtStand", "ShoeStand", "JewelryStand", "CapStand", "DressStand", "CoatStand", "TrousersStand", "SkirtStand",
         "GlassesStand", "SkateboardStand",
     };
 
+    /// <summary>Each stand's look per upgrade level: "ShirtStand", then "ShirtStand.1" and "ShirtStand.2".</summary>
+    public static readonly IReadOnlyList<string> Stands =
+        StandFamilies.SelectMany(s => new[] { s, s + ".1", s + ".2" }).ToArray();
+
     public static readonly IReadOnlyList<string> Store = new[]
     {
-        "Floor", "Wall", "BuyCheckout", "SellCheckout", "ExitDoor", "UpgradePad", "Decoration.Plant", "Decoration.Rack",
+        "Floor", "Wall", "BuyCheckout", "SellCheckout", "ExitDoor", "ExitDoor.Leaf", "UpgradePad", "Decoration.Plant", "Decoration.Rack",
         "Decoration.Rope", "LockedSign", "Road", "Car", "Dog", "TrashBin", "MoneyBag", "Customer", "Staff", "ShopKeeper",
     };
 

@@ -19,6 +19,18 @@ public class SectionWithStaff : SectionBase
         return this;
     }
 
+    /// <summary>The first purchase unlocks the section; the next one hires its staff and leaves the level as it is.</summary>
+    public override void Unlock()
+    {
+        if (!HasUnlocked)
+        {
+            base.Unlock();
+            return;
+        }
+        HasStaff = true;
+        ActivateStaff();
+    }
+
     public void PurchaseStaff()
     {
         HasStaff = true;

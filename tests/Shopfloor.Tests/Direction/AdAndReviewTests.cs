@@ -41,4 +41,19 @@ public sealed class AdAndReviewTests : GameTest
         ReviewManager.RequestReview();
         Assert.Empty(Log.Entries);
     }
+
+    [Theory]
+    [InlineData(0, 250f)]
+    [InlineData(3, 50f)]
+    public void TheReviewTimerWaitsLongerOnTheFirstLevel(int level, float wait)
+    {
+        DataManager.CurrentLevelIndex = level;
+        var host = new GameObject(World, "Timer").AddComponent<UIMainMenu>();
+        host.StartRoutine(ReviewManager.ReviewTimer());
+
+        Host.Run(wait - 0.5f);
+        Assert.Equal(0, Store.GetInt("Review"));
+        Host.Run(1f);
+        Assert.Equal(1, Store.GetInt("Review"));
+    }
 }

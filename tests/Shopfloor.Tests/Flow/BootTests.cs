@@ -20,4 +20,18 @@ public sealed class BootTests : GameTest
         Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
         Assert.NotNull(World.Navigation.Mesh);
     }
+
+    [Fact]
+    public void HalfAMinuteOfPlayRunsCleanAndTheCarKeepsToItsRoute()
+    {
+        Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        CarController car = World.FindObjectOfType<CarController>()!;
+        Host.Run(30f);
+
+        Assert.Equal(180f, car.DistanceTravelled, 1);
+        Assert.InRange(car.Transform.Position.Z, 9.99f, 13.01f);
+        Assert.InRange(car.Transform.Position.X, -32.01f, 32.01f);
+        Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
+    }
 }

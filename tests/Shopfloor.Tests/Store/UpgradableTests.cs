@@ -93,4 +93,27 @@ public sealed class UpgradableTests : GameTest
         Host.Run(0.2f);
         Assert.Equal("unlock_interstitial", AdManager.LastPlacement);
     }
+
+    [Fact]
+    public void ACheckoutsSecondPurchaseHiresStaffInsteadOfRaisingItsLevel()
+    {
+        var holder = new GameObject(World, "Register");
+        BuyCheckoutSection checkout = holder.AddComponent<BuyCheckoutSection>();
+        checkout.saveKey = "Register";
+        checkout.roomData = new RoomData
+        {
+            levels = new[] { new RoomData.RoomLevel { price = 5 } },
+            staffTemplate = new Template("Staff", w => new GameObject(w, "Staff")),
+            staffLocalPosition = new Vector3(0, 0, 1),
+        };
+
+        checkout.Unlock();
+        Host.Run(1.1f);
+        checkout.Unlock();
+
+        Assert.Equal((true, 0, true), (checkout.HasUnlocked, checkout.Level, checkout.HasStaff));
+        Assert.Equal(1, Store.GetInt("0RegisterStaff"));
+        Transform staff = Enumerable.Range(0, holder.Transform.ChildCount).Select(holder.Transform.GetChild).Single(t => t.Name == "Staff");
+        Assert.Equal(new Vector3(0, 0, 1), staff.LocalPosition);
+    }
 }
