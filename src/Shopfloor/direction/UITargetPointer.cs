@@ -35,7 +35,7 @@ public sealed class UITargetPointer : Component
 
     protected override void OnStart()
     {
-        _mainCamera = PlayerCamera.MainCamera;
+        _mainCamera = GameManager.Instance.cameraManager?.mainCameraBrain?.OutputCamera ?? World.MainCamera;
         rect = GetComponent<RectTransform>();
     }
 

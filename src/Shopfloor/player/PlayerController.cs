@@ -12,5 +12,6 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
         playerInteraction = GetComponent<PlayerInteraction>()?.Initialize(this);
         playerMovement = GetComponent<PlayerMovement>()?.Initialize(this);
         playerAnimator = GameObject.GetComponentInChildren<PlayerAnimator>(includeInactive: true)?.Initialize(this);
+        GameManager.Instance.cameraManager?.SetPlayerTarget(Transform);
     }
 }

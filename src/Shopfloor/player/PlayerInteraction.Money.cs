@@ -46,5 +46,5 @@ public sealed partial class PlayerInteraction
         }
     }
 
-    static bool IsCameraOnPlayer => PlayerCamera.IsPlayerTargeted;
+    static bool IsCameraOnPlayer => GameManager.Instance.cameraManager is not { } director || director.IsPlayerTargeted;
 }

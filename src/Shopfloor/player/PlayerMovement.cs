@@ -23,7 +23,7 @@ public sealed class PlayerMovement : Component
     public PlayerMovement Initialize(PlayerController playerController)
     {
         _playerController = playerController;
-        _cameraTransform = PlayerCamera.MainCamera?.Transform;
+        _cameraTransform = GameManager.Instance.cameraManager?.mainCameraBrain?.Transform;
         _pathAgent = GetComponent<PathAgent>();
         if (_pathAgent is not null)
         {
@@ -85,7 +85,8 @@ public sealed class PlayerMovement : Component
     {
         if (GameManager.Instance.GameState != GameState.Gameplay)
             return;
-        if (!PlayerCamera.IsPlayerTargeted)
+        // A scene without a camera director (a test bench) has no camera to lose.
+        if (GameManager.Instance.cameraManager is { IsPlayerTargeted: false })
             return;
         Move();
     }

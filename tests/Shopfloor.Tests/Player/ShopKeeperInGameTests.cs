@@ -73,4 +73,43 @@ public sealed class ShopKeeperInGameTests : GameTest
         Assert.Equal(hands.itemStackPosList[0].Transform, hands.StackedItems[0].itemObj!.Transform.Parent);
         Assert.Contains(World.Scene.Roots, r => r.Name == "Price Tag");
     }
+
+    [Fact]
+    public void WhileTheCameraVisitsAnotherTargetTheKeeperNeitherSpendsNorWalks()
+    {
+        Host.Run(0.5f);
+        Assert.True(GameManager.Instance.cameraManager!.IsPlayerTargeted);
+        PlayerInteraction hands = Keeper.playerInteraction!;
+        var pad = new GameObject(World, "Pad");
+        pad.Transform.Position = Keeper.Transform.Position + new Vector3(6f, 0f, 0f);
+        GameManager.Instance.cameraManager.AddCameraTarget(pad.Transform, null, 0.25f);
+        Vector3 before = Keeper.Transform.Position;
+
+        World.Input.SetKey(Key.W, true);
+        Host.Run(0.5f);
+        int duringVisit = hands.SpendMoney(10, pad.Transform);
+        Vector3 held = Keeper.Transform.Position;
+        Host.Run(0.9f);
+        int afterVisit = hands.SpendMoney(10, pad.Transform);
+
+        Assert.Equal((0, 10), (duringVisit, afterVisit));
+        Assert.Equal(40, DataManager.Currency);
+        Assert.True(Vector3.Distance(before, held) < 0.01f, $"{before} -> {held}");
+        Assert.True(Vector3.Distance(held, Keeper.Transform.Position) > 0.5f);
+    }
+
+    [Fact]
+    public void TheStickWalksAlongWhatTheCameraSeesAsUp()
+    {
+        Host.Run(0.5f);
+        Transform camera = GameManager.Instance.cameraManager!.mainCameraBrain!.Transform;
+        Vector3 expected = Vector3.Normalize(camera.Forward.Y0());
+        Vector3 before = Keeper.Transform.Position;
+
+        World.Input.SetKey(Key.W, true);
+        Host.Run(0.5f);
+
+        Vector3 walked = Vector3.Normalize((Keeper.Transform.Position - before).Y0());
+        Assert.True(Vector3.Dot(walked, expected) > 0.99f, $"walked {walked}, camera forward {expected}");
+    }
 }
