@@ -1,6 +1,57 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+
 namespace Shopfloor.Engine;
 
-/// <summary>A trigger volume on a scene object; see the physics folder for the shapes.</summary>
+/// <summary>
+/// A trigger volume on a scene object; every collider is a trigger. While the collider is enabled
+/// on an active object it takes part in the overlap evaluation of each fixed step (from the first
+/// step after it was added or enabled), and the enabled components of both objects get
+/// <see cref="Component.OnTriggerEnter"/> when an overlap begins and
+/// <see cref="Component.OnTriggerExit"/> when it ends, also when it ends because one side was
+/// disabled, deactivated or destroyed. Shapes scale with the transform's lossy scale.
+/// </summary>
 public abstract class Collider : Component
 {
+    // Index in the world's physics registry; checked against the registry, so a copied value is harmless.
+    internal int Slot = -1;
+    bool _warned;
+
+    private protected Collider()
+    {
+    }
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// <summary>The point of the volume nearest to <paramref name="point"/>; the point itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => ShapeTests.ClosestPoint(ComputeShape(), point);
+
+    /// <summary>True when the settings differ from those the last <see cref="ComputeShape"/> used.</summary>
+    internal abstract bool SettingsChanged();
+
+    /// <summary>The volume in world space from the current settings and transform.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    protected internal override void OnEnable() => World.Physics.Add(this);
+
+    private protected float NonNegative(float value, string setting)
+    {
+        if (value >= 0f && float.IsFinite(value))
+            return value;
+        Warn($"Collider {setting} must be a number of 0 or more; 0 is used");
+        return 0f;
+    }
+
+    private protected Vector3 NonNegative(Vector3 value, string setting) =>
+        new(NonNegative(value.X, setting), NonNegative(value.Y, setting), NonNegative(value.Z, setting));
+
+    private protected void Warn(string text)
+    {
+        if (_warned)
+            return;
+        _warned = true;
+        World.Log.LogWarning(text, this);
+    }
+
+    private protected static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 }

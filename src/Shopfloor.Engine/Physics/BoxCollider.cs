@@ -1,0 +1,31 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+
+namespace Shopfloor.Engine;
+
+/// <summary>A box trigger, turned with its transform; <see cref="size"/> is the full edge lengths.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 center;
+    public Vector3 size;
+
+    Vector3 _appliedCenter;
+    Vector3 _appliedSize;
+
+    public BoxCollider()
+    {
+        center = Vector3.Zero;
+        size = Vector3.One;
+    }
+
+    internal override bool SettingsChanged() => center != _appliedCenter || !size.Equals(_appliedSize);
+
+    internal override WorldShape ComputeShape()
+    {
+        _appliedCenter = center;
+        _appliedSize = size;
+        Transform t = Transform;
+        Vector3 half = NonNegative(size, "size") * Vector3.Abs(t.LossyScale) * 0.5f;
+        return WorldShape.Box(t.TransformPoint(center), t.Rotation, half);
+    }
+}

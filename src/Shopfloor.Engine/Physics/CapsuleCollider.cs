@@ -1,0 +1,65 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+
+namespace Shopfloor.Engine;
+
+/// <summary>
+/// A capsule trigger: a cylinder with round caps along <see cref="direction"/> (0 = X, 1 = Y, 2 = Z).
+/// <see cref="height"/> includes both caps; a height below twice the radius gives a sphere.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 center;
+    public float radius;
+    public float height;
+    public int direction;
+
+    Vector3 _appliedCenter;
+    float _appliedRadius;
+    float _appliedHeight;
+    int _appliedDirection;
+
+    public CapsuleCollider()
+    {
+        center = Vector3.Zero;
+        radius = 0.5f;
+        height = 2f;
+        direction = 1;
+    }
+
+    internal override bool SettingsChanged() =>
+        center != _appliedCenter || !radius.Equals(_appliedRadius) || !height.Equals(_appliedHeight) || direction != _appliedDirection;
+
+    internal override WorldShape ComputeShape()
+    {
+        _appliedCenter = center;
+        _appliedRadius = radius;
+        _appliedHeight = height;
+        _appliedDirection = direction;
+        int axis = direction;
+        if (axis is < 0 or > 2)
+        {
+            Warn("Capsule direction must be 0 (X), 1 (Y) or 2 (Z); 1 is used");
+            axis = 1;
+        }
+        Transform t = Transform;
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        float radiusScale = axis switch
+        {
+            0 => MathF.Max(scale.Y, scale.Z),
+            1 => MathF.Max(scale.X, scale.Z),
+            _ => MathF.Max(scale.X, scale.Y),
+        };
+        float worldRadius = NonNegative(radius, "radius") * radiusScale;
+        float halfLine = MathF.Max(0f, 0.5f * NonNegative(height, "height") * scale[axis] - worldRadius);
+        Vector3 local = axis switch
+        {
+            0 => Vector3.UnitX,
+            1 => Vector3.UnitY,
+            _ => Vector3.UnitZ,
+        };
+        Vector3 along = Vector3.Transform(local, t.Rotation) * halfLine;
+        Vector3 worldCenter = t.TransformPoint(center);
+        return WorldShape.Round(worldCenter - along, worldCenter + along, worldRadius);
+    }
+}

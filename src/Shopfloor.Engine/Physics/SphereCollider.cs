@@ -1,0 +1,32 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+
+namespace Shopfloor.Engine;
+
+/// <summary>A sphere trigger; the radius scales with the largest axis of the lossy scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 center;
+    public float radius;
+
+    Vector3 _appliedCenter;
+    float _appliedRadius;
+
+    public SphereCollider()
+    {
+        center = Vector3.Zero;
+        radius = 0.5f;
+    }
+
+    internal override bool SettingsChanged() => center != _appliedCenter || !radius.Equals(_appliedRadius);
+
+    internal override WorldShape ComputeShape()
+    {
+        _appliedCenter = center;
+        _appliedRadius = radius;
+        Transform t = Transform;
+        float scale = MaxComponent(Vector3.Abs(t.LossyScale));
+        Vector3 worldCenter = t.TransformPoint(center);
+        return WorldShape.Round(worldCenter, worldCenter, NonNegative(radius, "radius") * scale);
+    }
+}
