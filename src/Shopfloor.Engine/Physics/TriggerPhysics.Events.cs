@@ -2,7 +2,8 @@ namespace Shopfloor.Engine.Physics;
 
 public sealed partial class TriggerPhysics
 {
-    static readonly IComparer<PendingEvent> EventOrder = new PendingEventOrder();
+    // A cached delegate: sorting through an interface comparer would allocate one on every sort.
+    static readonly Comparison<PendingEvent> EventOrder = CompareEvents;
 
     PendingEvent[] _events = new PendingEvent[64];
     int _eventCount;
@@ -79,14 +80,11 @@ public sealed partial class TriggerPhysics
 
     readonly record struct PendingEvent(Collider First, Collider Second, ulong Key, bool IsEnter);
 
-    sealed class PendingEventOrder : IComparer<PendingEvent>
+    static int CompareEvents(PendingEvent x, PendingEvent y)
     {
-        public int Compare(PendingEvent x, PendingEvent y)
-        {
-            if (x.IsEnter != y.IsEnter)
-                return x.IsEnter ? 1 : -1;
-            int byFirst = x.First.Sequence.CompareTo(y.First.Sequence);
-            return byFirst != 0 ? byFirst : x.Second.Sequence.CompareTo(y.Second.Sequence);
-        }
+        if (x.IsEnter != y.IsEnter)
+            return x.IsEnter ? 1 : -1;
+        int byFirst = x.First.Sequence.CompareTo(y.First.Sequence);
+        return byFirst != 0 ? byFirst : x.Second.Sequence.CompareTo(y.Second.Sequence);
     }
 }

@@ -54,6 +54,9 @@ public sealed partial class TriggerPhysics
     /// <summary>Tests every pair instead of sweeping; the reference the sweep is measured and checked against.</summary>
     internal bool TestEveryPair { get; set; }
 
+    /// <summary>The axis (0 = X, 1 = Y, 2 = Z) the last step swept along.</summary>
+    internal int SweepAxis => _axis;
+
     internal void Add(Collider collider)
     {
         int slot = collider.Slot;
