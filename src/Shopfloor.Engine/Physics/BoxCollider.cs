@@ -24,8 +24,9 @@ public sealed class BoxCollider : Collider
     {
         _appliedCenter = center;
         _appliedSize = size;
-        Transform t = Transform;
-        Vector3 half = NonNegative(size, "size") * Vector3.Abs(t.LossyScale) * 0.5f;
-        return WorldShape.Box(t.TransformPoint(center), t.Rotation, half);
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        Vector3 scale = AxisLengths(m);
+        Vector3 half = NonNegative(size, "size") * scale * 0.5f;
+        return WorldShape.Box(Vector3.Transform(center, m), Axis(m, 0, scale.X), Axis(m, 1, scale.Y), Axis(m, 2, scale.Z), half);
     }
 }

@@ -42,8 +42,8 @@ public sealed class CapsuleCollider : Collider
             Warn("Capsule direction must be 0 (X), 1 (Y) or 2 (Z); 1 is used");
             axis = 1;
         }
-        Transform t = Transform;
-        Vector3 scale = Vector3.Abs(t.LossyScale);
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        Vector3 scale = AxisLengths(m);
         float radiusScale = axis switch
         {
             0 => MathF.Max(scale.Y, scale.Z),
@@ -52,14 +52,8 @@ public sealed class CapsuleCollider : Collider
         };
         float worldRadius = NonNegative(radius, "radius") * radiusScale;
         float halfLine = MathF.Max(0f, 0.5f * NonNegative(height, "height") * scale[axis] - worldRadius);
-        Vector3 local = axis switch
-        {
-            0 => Vector3.UnitX,
-            1 => Vector3.UnitY,
-            _ => Vector3.UnitZ,
-        };
-        Vector3 along = Vector3.Transform(local, t.Rotation) * halfLine;
-        Vector3 worldCenter = t.TransformPoint(center);
+        Vector3 along = Axis(m, axis, scale[axis]) * halfLine;
+        Vector3 worldCenter = Vector3.Transform(center, m);
         return WorldShape.Round(worldCenter - along, worldCenter + along, worldRadius);
     }
 }

@@ -34,6 +34,8 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => World.Physics.Add(this);
 
+    protected internal override void OnDisable() => World.Physics.NoteDisabled(this);
+
     private protected float NonNegative(float value, string setting)
     {
         if (value >= 0f && float.IsFinite(value))
@@ -54,4 +56,29 @@ public abstract class Collider : Component
     }
 
     private protected static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    // The world matrix's rows are the local axes scaled by the world scale, so one matrix gives both.
+    private protected static Vector3 AxisLengths(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>The unit world direction of local axis <paramref name="index"/>; a squashed axis falls back to the unscaled one.</summary>
+    private protected static Vector3 Axis(in Matrix4x4 m, int index, float length)
+    {
+        Vector3 row = index switch
+        {
+            0 => new Vector3(m.M11, m.M12, m.M13),
+            1 => new Vector3(m.M21, m.M22, m.M23),
+            _ => new Vector3(m.M31, m.M32, m.M33),
+        };
+        if (length > 1e-12f)
+            return row / length;
+        return index switch
+        {
+            0 => Vector3.UnitX,
+            1 => Vector3.UnitY,
+            _ => Vector3.UnitZ,
+        };
+    }
 }

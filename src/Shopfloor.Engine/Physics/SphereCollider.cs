@@ -24,9 +24,9 @@ public sealed class SphereCollider : Collider
     {
         _appliedCenter = center;
         _appliedRadius = radius;
-        Transform t = Transform;
-        float scale = MaxComponent(Vector3.Abs(t.LossyScale));
-        Vector3 worldCenter = t.TransformPoint(center);
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        float scale = MaxComponent(AxisLengths(m));
+        Vector3 worldCenter = Vector3.Transform(center, m);
         return WorldShape.Round(worldCenter, worldCenter, NonNegative(radius, "radius") * scale);
     }
 }

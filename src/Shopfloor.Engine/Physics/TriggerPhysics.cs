@@ -16,6 +16,8 @@ public sealed partial class TriggerPhysics
     const int FullSortThreshold = 32;
     // The sweep axis changes only when another axis spreads this much wider, so it does not flip-flop.
     const float AxisHysteresis = 1.5f;
+    // The eight-wide sweep reads up to this many entries past the last one.
+    const int SweepPadding = 8;
 
     static readonly Comparison<Collider> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
@@ -24,21 +26,38 @@ public sealed partial class TriggerPhysics
     // Registry, indexed by slot.
     Collider?[] _colliders = new Collider?[64];
     GameObject?[] _objects = new GameObject?[64];
+    Transform?[] _transforms = new Transform?[64];
     WorldShape[] _shapes = new WorldShape[64];
+    // The shape as last computed in full, less its translation, and the turn and scale it had then:
+    // a collider that only moved is placed by adding its new position, without drift.
+    Placement[] _unmoved = new Placement[64];
+    LocalPlacement[] _locals = new LocalPlacement[64];
+    int[] _shapeStamps = new int[64];
+    Vector3[] _mins = new Vector3[64];
+    Vector3[] _maxs = new Vector3[64];
+    bool[] _gone = new bool[64];
     int[] _versions = new int[64];
     int[] _freeSlots = new int[64];
     int _slotCount;
     int _freeCount;
 
-    // Registered slots in sweep order, with their sort keys.
+    // Registered slots in sweep order, with their sort keys and, after sorting, their bounds laid
+    // out in the same order so the sweep reads memory front to back.
     int[] _order = new int[64];
     float[] _keys = new float[64];
+    float[] _reach = new float[64];
+    float[] _low1 = new float[64];
+    float[] _high1 = new float[64];
+    float[] _low2 = new float[64];
+    float[] _high2 = new float[64];
     int _orderCount;
     int _addedSinceStep;
     bool _resort;
     int _axis;
 
     readonly List<int> _dead = new();
+    readonly List<Collider> _disabled = new();
+    bool _evaluating;
 
     internal TriggerPhysics(World world)
     {
@@ -54,6 +73,15 @@ public sealed partial class TriggerPhysics
     /// <summary>Tests every pair instead of sweeping; the reference the sweep is measured and checked against.</summary>
     internal bool TestEveryPair { get; set; }
 
+    /// <summary>The world shape the last step used for <paramref name="collider"/>, if it took part.</summary>
+    internal bool TryGetStepShape(Collider collider, out WorldShape shape)
+    {
+        int slot = collider.Slot;
+        bool known = (uint)slot < (uint)_slotCount && _colliders[slot] == collider;
+        shape = known ? _shapes[slot] : default;
+        return known;
+    }
+
     /// <summary>The axis (0 = X, 1 = Y, 2 = Z) the last step swept along.</summary>
     internal int SweepAxis => _axis;
 
@@ -66,17 +94,19 @@ public sealed partial class TriggerPhysics
         EnsureSlots(_slotCount);
         _colliders[slot] = collider;
         _objects[slot] = collider.GameObject;
+        _transforms[slot] = collider.Transform;
+        _gone[slot] = false;
         _versions[slot] = collider.Transform.Version;
-        _shapes[slot] = collider.ComputeShape();
+        Recompute(slot, collider, collider.Transform.LocalToWorldMatrix);
         collider.Slot = slot;
-        if (_orderCount == _order.Length)
-        {
-            Array.Resize(ref _order, _order.Length * 2);
-            Array.Resize(ref _keys, _order.Length);
-        }
+        if (_orderCount + SweepPadding >= _order.Length)
+            GrowOrder();
         _order[_orderCount++] = slot;
         _addedSinceStep++;
     }
+
+    /// <summary>Told by every collider that stops taking part; whether it really left is checked on the next step.</summary>
+    internal void NoteDisabled(Collider collider) => _disabled.Add(collider);
 
     internal void Step()
     {
@@ -86,12 +116,14 @@ public sealed partial class TriggerPhysics
             return;
         }
         _stamp++;
+        _evaluating = true;
         RefreshAndCompact();
         SortForSweep();
         if (TestEveryPair)
             FindOverlapsEveryPair();
         else
             FindOverlapsBySweep();
+        _evaluating = false;
         CollectEndedPairs();
         FreeDeadSlots();
         DeliverEvents();
@@ -126,32 +158,75 @@ public sealed partial class TriggerPhysics
         return results.Count;
     }
 
+    // A shape changed between steps counts as changed on the next one.
+    int ChangeStamp => _evaluating ? _stamp : _stamp + 1;
+
     void Refresh(int slot, Collider collider)
     {
-        int version = collider.Transform.Version;
-        if (version == _versions[slot] && !collider.SettingsChanged())
+        Transform transform = _transforms[slot]!;
+        int version = transform.Version;
+        bool settingsChanged = collider.SettingsChanged();
+        if (version == _versions[slot] && !settingsChanged)
             return;
-        _shapes[slot] = collider.ComputeShape();
         _versions[slot] = version;
+        Transform? parent = transform.Parent;
+        if (settingsChanged || !_locals[slot].Matches(transform, parent))
+        {
+            Recompute(slot, collider, transform.LocalToWorldMatrix);
+            return;
+        }
+        // Same turn, scale, parent placement and settings: only the position moved, and the shape
+        // follows it without the object's whole world matrix being rebuilt.
+        Vector3 local = transform.LocalPosition;
+        Vector3 position = parent is null ? local : Vector3.Transform(local, parent.LocalToWorldMatrix);
+        ref WorldShape shape = ref _shapes[slot];
+        ref Placement unmoved = ref _unmoved[slot];
+        shape.A = unmoved.A + position;
+        shape.B = unmoved.B + position;
+        shape.Min = unmoved.Min + position;
+        shape.Max = unmoved.Max + position;
+        _mins[slot] = shape.Min;
+        _maxs[slot] = shape.Max;
+        _shapeStamps[slot] = ChangeStamp;
+    }
+
+    void Recompute(int slot, Collider collider, in Matrix4x4 m)
+    {
+        WorldShape shape = collider.ComputeShape();
+        _shapes[slot] = shape;
+        _mins[slot] = shape.Min;
+        _maxs[slot] = shape.Max;
+        Vector3 position = m.Translation;
+        _unmoved[slot] = new Placement(shape.A - position, shape.B - position, shape.Min - position, shape.Max - position);
+        // Read after the world matrix, so the parent's version is that of its current placement.
+        _locals[slot] = new LocalPlacement(_transforms[slot]!);
+        _shapeStamps[slot] = ChangeStamp;
     }
 
     void RefreshAndCompact()
     {
+        for (int i = 0; i < _disabled.Count; i++)
+        {
+            Collider collider = _disabled[i];
+            int slot = collider.Slot;
+            if ((uint)slot < (uint)_slotCount && _colliders[slot] == collider && !collider.IsActiveAndEnabled)
+                _gone[slot] = true;
+        }
+        _disabled.Clear();
+
         int kept = 0;
         var low = new Vector3(float.PositiveInfinity);
         var high = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < _orderCount; i++)
         {
             int slot = _order[i];
-            Collider collider = _colliders[slot]!;
-            if (!collider.IsActiveAndEnabled)
+            if (_gone[slot])
             {
                 _dead.Add(slot);
                 continue;
             }
-            Refresh(slot, collider);
-            ref WorldShape shape = ref _shapes[slot];
-            Vector3 middle = (shape.Min + shape.Max) * 0.5f;
+            Refresh(slot, _colliders[slot]!);
+            Vector3 middle = (_mins[slot] + _maxs[slot]) * 0.5f;
             low = Vector3.Min(low, middle);
             high = Vector3.Max(high, middle);
             _order[kept++] = slot;
@@ -172,7 +247,7 @@ public sealed partial class TriggerPhysics
     {
         int count = _orderCount;
         for (int i = 0; i < count; i++)
-            _keys[i] = _shapes[_order[i]].Min[_axis];
+            _keys[i] = _mins[_order[i]][_axis];
         if (_resort || _addedSinceStep > FullSortThreshold)
         {
             _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
@@ -198,6 +273,33 @@ public sealed partial class TriggerPhysics
         }
         _addedSinceStep = 0;
         _resort = false;
+
+        int axis1 = (_axis + 1) % 3;
+        int axis2 = (_axis + 2) % 3;
+        for (int i = 0; i < count; i++)
+        {
+            int slot = _order[i];
+            Vector3 min = _mins[slot];
+            Vector3 max = _maxs[slot];
+            _reach[i] = max[_axis];
+            _low1[i] = min[axis1];
+            _high1[i] = max[axis1];
+            _low2[i] = min[axis2];
+            _high2[i] = max[axis2];
+        }
+        _keys.AsSpan(count, SweepPadding).Fill(float.PositiveInfinity);
+    }
+
+    void GrowOrder()
+    {
+        int size = _order.Length * 2;
+        Array.Resize(ref _order, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _reach, size);
+        Array.Resize(ref _low1, size);
+        Array.Resize(ref _high1, size);
+        Array.Resize(ref _low2, size);
+        Array.Resize(ref _high2, size);
     }
 
     void FreeDeadSlots()
@@ -210,6 +312,7 @@ public sealed partial class TriggerPhysics
                 collider.Slot = -1;
             _colliders[slot] = null;
             _objects[slot] = null;
+            _transforms[slot] = null;
             _freeSlots[_freeCount++] = slot;
         }
         _dead.Clear();
@@ -222,10 +325,40 @@ public sealed partial class TriggerPhysics
         int size = _colliders.Length * 2;
         Array.Resize(ref _colliders, size);
         Array.Resize(ref _objects, size);
+        Array.Resize(ref _transforms, size);
         Array.Resize(ref _shapes, size);
+        Array.Resize(ref _unmoved, size);
+        Array.Resize(ref _locals, size);
+        Array.Resize(ref _shapeStamps, size);
+        Array.Resize(ref _mins, size);
+        Array.Resize(ref _maxs, size);
+        Array.Resize(ref _gone, size);
         Array.Resize(ref _versions, size);
         Array.Resize(ref _freeSlots, size);
     }
 
     public override string ToString() => "Trigger physics";
+
+    readonly record struct Placement(Vector3 A, Vector3 B, Vector3 Min, Vector3 Max);
+
+    /// <summary>What besides its own position decides where a transform's shape lies.</summary>
+    readonly struct LocalPlacement
+    {
+        readonly Quaternion _rotation;
+        readonly Vector3 _scale;
+        readonly Transform? _parent;
+        readonly int _parentVersion;
+
+        public LocalPlacement(Transform transform)
+        {
+            _rotation = transform.LocalRotation;
+            _scale = transform.LocalScale;
+            _parent = transform.Parent;
+            _parentVersion = _parent?.Version ?? 0;
+        }
+
+        public bool Matches(Transform transform, Transform? parent) =>
+            parent == _parent && (parent is null || parent.Version == _parentVersion) &&
+            transform.LocalRotation == _rotation && transform.LocalScale == _scale;
+    }
 }

@@ -39,11 +39,11 @@ internal struct WorldShape
         };
     }
 
-    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
+    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) =>
+        Box(center, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation), halfExtents);
+
+    public static WorldShape Box(Vector3 center, Vector3 x, Vector3 y, Vector3 z, Vector3 halfExtents)
     {
-        Vector3 x = Vector3.Transform(Vector3.UnitX, rotation);
-        Vector3 y = Vector3.Transform(Vector3.UnitY, rotation);
-        Vector3 z = Vector3.Transform(Vector3.UnitZ, rotation);
         Vector3 extent = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
         return new WorldShape
         {

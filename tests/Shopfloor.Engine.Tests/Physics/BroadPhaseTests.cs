@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Physics;
 
 namespace Shopfloor.Engine.Tests.Physics;
 
@@ -17,14 +18,21 @@ public class BroadPhaseTests
         scene.World.Physics.TestEveryPair = everyPair;
         var random = new Random(seed);
         var movers = new List<(Transform Transform, Vector3 Velocity, float Spin)>();
+        // A turned, scaled cart carries every fifth collider; it moves now and then.
+        GameObject cart = scene.Object("Cart", new(15f, 0f, 15f));
+        cart.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+        cart.Transform.LocalScale = new Vector3(1.5f);
         for (int i = 0; i < 150; i++)
         {
             var position = new Vector3(random.NextSingle() * 30f, random.NextSingle() * 2f, random.NextSingle() * 30f);
             TriggerRecorder r = scene.Volume($"C{i}", Shapes[random.Next(Shapes.Length)], position);
+            if (i % 5 == 0)
+                r.Transform.SetParent(cart.Transform, true);
             if (i % 3 != 0)
             {
+                // Some walk without turning, so only their position changes.
                 var velocity = new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 10f;
-                movers.Add((r.Transform, velocity, random.NextSingle() * 90f));
+                movers.Add((r.Transform, velocity, i % 2 == 0 ? 0f : random.NextSingle() * 90f));
             }
         }
         for (int step = 0; step < steps; step++)
@@ -38,16 +46,33 @@ public class BroadPhaseTests
                 p.X = (p.X % width + width) % width;
                 p.Z = (p.Z % depth + depth) % depth;
                 t.Position = p;
-                t.Rotate(new Vector3(0f, spin * 0.02f, 0f));
+                if (spin != 0f)
+                    t.Rotate(new Vector3(0f, spin * 0.02f, 0f));
             }
+            if (step % 50 == 25)
+                cart.Transform.Position += new Vector3(0.7f, 0f, -0.4f);
             if (step == steps / 3)
                 scene.World.Destroy(movers[0].Transform.GameObject);
             if (step == steps / 4)
                 movers[1].Transform.GameObject.SetActive(false);
             scene.Step();
+            if (step % 20 == 0)
+                AssertShapesAreFresh(scene.World);
         }
         Assert.Equal(2, scene.World.Physics.SweepAxis);
         return scene.Events;
+    }
+
+    /// <summary>Shapes carried along by position alone must match a full recomputation.</summary>
+    static void AssertShapesAreFresh(World world)
+    {
+        foreach (Collider collider in world.FindObjectsOfType<Collider>())
+        {
+            Assert.True(world.Physics.TryGetStepShape(collider, out WorldShape cached), $"{collider} is not registered");
+            WorldShape fresh = collider.ComputeShape();
+            Assert.True(Vector3.Distance(fresh.A, cached.A) < 1e-3f && Vector3.Distance(fresh.B, cached.B) < 1e-3f, $"{collider}: {cached.A} {cached.B} against {fresh.A} {fresh.B}");
+            Assert.True(Vector3.Distance(fresh.Min, cached.Min) < 1e-3f && Vector3.Distance(fresh.Max, cached.Max) < 1e-3f, $"{collider}: bounds");
+        }
     }
 
     [Theory]
