@@ -75,15 +75,16 @@ public abstract class TriggerCrowdScene : IFrameBenchmark
 
     public void Frame()
     {
+        // The walk itself is kept cheap (local positions of top-level objects), so the figure is the step's.
         for (int i = 0; i < _movers.Length; i++)
         {
             Transform mover = _movers[i];
-            Vector3 p = mover.Position + _velocities[i] * Step;
+            Vector3 p = mover.LocalPosition + _velocities[i] * Step;
             if (p.X < 0f || p.X > Width)
                 _velocities[i].X = -_velocities[i].X;
             if (p.Z < 0f || p.Z > Depth)
                 _velocities[i].Z = -_velocities[i].Z;
-            mover.Position = p;
+            mover.LocalPosition = p;
         }
         _world!.Physics.Step();
     }

@@ -98,8 +98,12 @@ internal static class ShapeTests
     public static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, in WorldShape box)
     {
         Vector3 p = box.ToBoxLocal(a);
-        Vector3 d = box.ToBoxLocal(b) - p;
+        Vector3 q = box.ToBoxLocal(b);
         Vector3 h = box.HalfExtents;
+        // Most pairs tested each step already overlap deeply: an end or the middle lies inside.
+        if (Inside(p, h) || Inside(q, h) || Inside((p + q) * 0.5f, h))
+            return 0f;
+        Vector3 d = q - p;
 
         Span<float> cuts = stackalloc float[8];
         int count = 0;
@@ -153,6 +157,8 @@ internal static class ShapeTests
         }
         return best;
     }
+
+    static bool Inside(Vector3 local, Vector3 half) => Vector3.LessThanOrEqualAll(Vector3.Abs(local), half);
 
     static float OutsideSquared(Vector3 local, Vector3 half)
     {

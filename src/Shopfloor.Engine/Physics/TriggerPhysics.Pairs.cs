@@ -13,7 +13,7 @@ public sealed partial class TriggerPhysics
 
     void FindOverlapsBySweep()
     {
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector256.IsHardwareAccelerated && !SweepOneAtATime)
             SweepEightWide();
         else
             SweepOneByOne();

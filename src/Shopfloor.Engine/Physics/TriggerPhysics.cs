@@ -73,6 +73,9 @@ public sealed partial class TriggerPhysics
     /// <summary>Tests every pair instead of sweeping; the reference the sweep is measured and checked against.</summary>
     internal bool TestEveryPair { get; set; }
 
+    /// <summary>Sweeps without vector instructions, as on hardware that lacks them.</summary>
+    internal bool SweepOneAtATime { get; set; }
+
     /// <summary>The world shape the last step used for <paramref name="collider"/>, if it took part.</summary>
     internal bool TryGetStepShape(Collider collider, out WorldShape shape)
     {
@@ -226,10 +229,14 @@ public sealed partial class TriggerPhysics
                 continue;
             }
             Refresh(slot, _colliders[slot]!);
-            Vector3 middle = (_mins[slot] + _maxs[slot]) * 0.5f;
+            Vector3 min = _mins[slot];
+            Vector3 max = _maxs[slot];
+            Vector3 middle = (min + max) * 0.5f;
             low = Vector3.Min(low, middle);
             high = Vector3.Max(high, middle);
-            _order[kept++] = slot;
+            _order[kept] = slot;
+            WriteSweepBounds(kept, min, max);
+            kept++;
         }
         _orderCount = kept;
         if (kept < 2)
@@ -243,14 +250,37 @@ public sealed partial class TriggerPhysics
         }
     }
 
+    void WriteSweepBounds(int index, Vector3 min, Vector3 max)
+    {
+        // Rotate the axes so the sweep axis comes first; the other two are only compared for overlap.
+        if (_axis == 1)
+        {
+            min = new Vector3(min.Y, min.Z, min.X);
+            max = new Vector3(max.Y, max.Z, max.X);
+        }
+        else if (_axis == 2)
+        {
+            min = new Vector3(min.Z, min.X, min.Y);
+            max = new Vector3(max.Z, max.X, max.Y);
+        }
+        _keys[index] = min.X;
+        _reach[index] = max.X;
+        _low1[index] = min.Y;
+        _high1[index] = max.Y;
+        _low2[index] = min.Z;
+        _high2[index] = max.Z;
+    }
+
     void SortForSweep()
     {
         int count = _orderCount;
-        for (int i = 0; i < count; i++)
-            _keys[i] = _mins[_order[i]][_axis];
         if (_resort || _addedSinceStep > FullSortThreshold)
         {
+            for (int i = 0; i < count; i++)
+                _keys[i] = _mins[_order[i]][_axis];
             _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+            for (int i = 0; i < count; i++)
+                WriteSweepBounds(i, _mins[_order[i]], _maxs[_order[i]]);
         }
         else
         {
@@ -261,32 +291,33 @@ public sealed partial class TriggerPhysics
                 if (_keys[i - 1] <= key)
                     continue;
                 int slot = _order[i];
+                float reach = _reach[i];
+                float low1 = _low1[i];
+                float high1 = _high1[i];
+                float low2 = _low2[i];
+                float high2 = _high2[i];
                 int j = i - 1;
                 for (; j >= 0 && _keys[j] > key; j--)
                 {
                     _keys[j + 1] = _keys[j];
                     _order[j + 1] = _order[j];
+                    _reach[j + 1] = _reach[j];
+                    _low1[j + 1] = _low1[j];
+                    _high1[j + 1] = _high1[j];
+                    _low2[j + 1] = _low2[j];
+                    _high2[j + 1] = _high2[j];
                 }
                 _keys[j + 1] = key;
                 _order[j + 1] = slot;
+                _reach[j + 1] = reach;
+                _low1[j + 1] = low1;
+                _high1[j + 1] = high1;
+                _low2[j + 1] = low2;
+                _high2[j + 1] = high2;
             }
         }
         _addedSinceStep = 0;
         _resort = false;
-
-        int axis1 = (_axis + 1) % 3;
-        int axis2 = (_axis + 2) % 3;
-        for (int i = 0; i < count; i++)
-        {
-            int slot = _order[i];
-            Vector3 min = _mins[slot];
-            Vector3 max = _maxs[slot];
-            _reach[i] = max[_axis];
-            _low1[i] = min[axis1];
-            _high1[i] = max[axis1];
-            _low2[i] = min[axis2];
-            _high2[i] = max[axis2];
-        }
         _keys.AsSpan(count, SweepPadding).Fill(float.PositiveInfinity);
     }
 

@@ -12,10 +12,11 @@ public class BroadPhaseTests
     };
 
     /// <summary>Drives a crowd of moving, turning colliders and returns every event in order.</summary>
-    static List<string> Simulate(int seed, bool everyPair, int steps)
+    static List<string> Simulate(int seed, string broadPhase, int steps)
     {
         var scene = new TriggerScene(seed);
-        scene.World.Physics.TestEveryPair = everyPair;
+        scene.World.Physics.TestEveryPair = broadPhase == "every pair";
+        scene.World.Physics.SweepOneAtATime = broadPhase == "one at a time";
         var random = new Random(seed);
         var movers = new List<(Transform Transform, Vector3 Velocity, float Spin)>();
         // A turned, scaled cart carries every fifth collider; it moves now and then.
@@ -59,7 +60,8 @@ public class BroadPhaseTests
             if (step % 20 == 0)
                 AssertShapesAreFresh(scene.World);
         }
-        Assert.Equal(2, scene.World.Physics.SweepAxis);
+        if (broadPhase != "every pair")
+            Assert.Equal(2, scene.World.Physics.SweepAxis);
         return scene.Events;
     }
 
@@ -81,11 +83,13 @@ public class BroadPhaseTests
     [InlineData(42)]
     public void The_sweep_finds_exactly_what_testing_every_pair_finds(int seed)
     {
-        List<string> swept = Simulate(seed, everyPair: false, steps: 240);
-        List<string> reference = Simulate(seed, everyPair: true, steps: 240);
+        List<string> reference = Simulate(seed, "every pair", steps: 240);
+        List<string> swept = Simulate(seed, "sweep", steps: 240);
+        List<string> sweptOneAtATime = Simulate(seed, "one at a time", steps: 240);
 
         Assert.True(reference.Count > 200, $"only {reference.Count} events; the scene is too quiet to compare");
         Assert.Equal(reference, swept);
+        Assert.Equal(reference, sweptOneAtATime);
     }
 
     [Fact]
