@@ -32,7 +32,10 @@ public sealed partial class TriggerPhysics
                 PendingEvent e = _events[i];
                 if (e.IsEnter && !(e.First.IsActiveAndEnabled && e.Second.IsActiveAndEnabled))
                 {
+                    // Forgotten, and both sides tested afresh next step in case they are back by then.
                     _pairs.Remove(e.Key);
+                    _shapeStamps[(int)(e.Key >> 32)] = _stamp + 1;
+                    _shapeStamps[(int)(uint)e.Key] = _stamp + 1;
                     continue;
                 }
                 Send(e.First, e.Second, e.IsEnter);

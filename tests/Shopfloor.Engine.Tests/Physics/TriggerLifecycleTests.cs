@@ -234,6 +234,33 @@ public class TriggerLifecycleTests
     }
 
     [Fact]
+    public void A_dropped_enter_comes_on_the_next_step_when_the_collider_is_back_on()
+    {
+        var scene = new TriggerScene();
+        TriggerRecorder trap = scene.Volume("Trap", "sphere r=1", default);
+        TriggerRecorder pad = scene.Volume("Pad", "sphere r=0.4", new(1.5f, 0f, 0f));
+        TriggerRecorder player = scene.Volume("Player", "sphere r=0.2", new(1f, 0f, 9f));
+        TriggerRecorder reviver = scene.Volume("Reviver", "sphere r=0.5", new(20f, 0f, 0f));
+        scene.Volume("Dummy", "sphere r=0.5", new(20f, 0f, 0f));
+        Collider playerCollider = player.GetComponent<Collider>()!;
+        scene.Step();
+        trap.onEnter = other => other.Enabled = false;
+        reviver.onEnter = _ => playerCollider.Enabled = true;
+        reviver.GetComponent<Collider>()!.Enabled = false;
+        scene.Step();
+        reviver.GetComponent<Collider>()!.Enabled = true;
+
+        // The trap switches the player off before the pad's enter, then the reviver switches it back on.
+        player.Transform.Position = new(1f, 0f, 0f);
+        scene.Step();
+        Assert.Equal(0, pad.inside);
+        scene.Step();
+
+        Assert.Equal(1, pad.inside);
+        Assert.Equal(2, player.inside);
+    }
+
+    [Fact]
     public void A_scene_reload_ends_the_overlaps_of_objects_kept_across_it()
     {
         var scene = new TriggerScene();
