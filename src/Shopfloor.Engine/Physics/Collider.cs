@@ -6,10 +6,16 @@ namespace Shopfloor.Engine;
 /// <summary>
 /// A trigger volume on a scene object; every collider is a trigger. While the collider is enabled
 /// on an active object it takes part in the overlap evaluation of each fixed step (from the first
-/// step after it was added or enabled), and the enabled components of both objects get
-/// <see cref="Component.OnTriggerEnter"/> when an overlap begins and
-/// <see cref="Component.OnTriggerExit"/> when it ends, also when it ends because one side was
-/// disabled, deactivated or destroyed. Shapes scale with the transform's lossy scale.
+/// step after it was added or enabled). When an overlap begins, every enabled component of each
+/// active object involved gets <see cref="Component.OnTriggerEnter"/> with the other collider; when
+/// it ends, for whatever reason, <see cref="Component.OnTriggerExit"/>. Colliders on one object never
+/// pair. Shapes scale with the transform's lossy scale.
+/// <para>
+/// An overlap ended by disabling, deactivating or destroying one side ends on the next fixed step.
+/// If the other side was destroyed, its collider's <c>Exists()</c> is false by then, but its name,
+/// tag and <see cref="CompareTag"/> still answer, so a count of who is inside by tag stays true.
+/// Disabled components and inactive objects hear nothing meanwhile.
+/// </para>
 /// </summary>
 public abstract class Collider : Component
 {
