@@ -20,10 +20,14 @@ public sealed class BoxCollider : Collider
 
     internal override bool SettingsChanged() => center != _appliedCenter || !size.Equals(_appliedSize);
 
-    internal override WorldShape ComputeShape()
+    internal override void RememberSettings()
     {
         _appliedCenter = center;
         _appliedSize = size;
+    }
+
+    internal override WorldShape ComputeShape()
+    {
         Matrix4x4 m = Transform.LocalToWorldMatrix;
         Vector3 scale = AxisLengths(m);
         Vector3 half = NonNegative(size, "size") * scale * 0.5f;

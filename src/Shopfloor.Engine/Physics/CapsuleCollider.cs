@@ -30,12 +30,16 @@ public sealed class CapsuleCollider : Collider
     internal override bool SettingsChanged() =>
         center != _appliedCenter || !radius.Equals(_appliedRadius) || !height.Equals(_appliedHeight) || direction != _appliedDirection;
 
-    internal override WorldShape ComputeShape()
+    internal override void RememberSettings()
     {
         _appliedCenter = center;
         _appliedRadius = radius;
         _appliedHeight = height;
         _appliedDirection = direction;
+    }
+
+    internal override WorldShape ComputeShape()
+    {
         int axis = direction;
         if (axis is < 0 or > 2)
         {

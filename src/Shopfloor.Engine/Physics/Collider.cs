@@ -32,10 +32,13 @@ public abstract class Collider : Component
     /// <summary>The point of the volume nearest to <paramref name="point"/>; the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Vector3 point) => ShapeTests.ClosestPoint(ComputeShape(), point);
 
-    /// <summary>True when the settings differ from those the last <see cref="ComputeShape"/> used.</summary>
+    /// <summary>True when the settings differ from those last remembered by <see cref="RememberSettings"/>.</summary>
     internal abstract bool SettingsChanged();
 
-    /// <summary>The volume in world space from the current settings and transform.</summary>
+    /// <summary>Notes the current settings as those the physics' cached shape was built from.</summary>
+    internal abstract void RememberSettings();
+
+    /// <summary>The volume in world space from the current settings and transform; changes nothing.</summary>
     internal abstract WorldShape ComputeShape();
 
     protected internal override void OnEnable() => World.Physics.Add(this);

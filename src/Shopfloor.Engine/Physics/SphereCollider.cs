@@ -20,10 +20,14 @@ public sealed class SphereCollider : Collider
 
     internal override bool SettingsChanged() => center != _appliedCenter || !radius.Equals(_appliedRadius);
 
-    internal override WorldShape ComputeShape()
+    internal override void RememberSettings()
     {
         _appliedCenter = center;
         _appliedRadius = radius;
+    }
+
+    internal override WorldShape ComputeShape()
+    {
         Matrix4x4 m = Transform.LocalToWorldMatrix;
         float scale = MaxComponent(AxisLengths(m));
         Vector3 worldCenter = Vector3.Transform(center, m);

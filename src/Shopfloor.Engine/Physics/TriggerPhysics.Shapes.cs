@@ -43,6 +43,7 @@ public sealed partial class TriggerPhysics
 
     void Recompute(int slot, Collider collider, in Matrix4x4 m)
     {
+        collider.RememberSettings();
         WorldShape shape = collider.ComputeShape();
         _shapes[slot] = shape;
         _mins[slot] = shape.Min;

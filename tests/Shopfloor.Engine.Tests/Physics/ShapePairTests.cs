@@ -78,6 +78,8 @@ public class ShapePairTests
         scene.Step();
 
         sphere.radius = 1.6f;
+        // A query in between must not make the step miss the change.
+        sphere.ClosestPoint(default);
         scene.Step();
         Assert.Equal("Mover enter Volume", scene.TakeEvents());
 
