@@ -36,8 +36,6 @@ public sealed partial class TriggerPhysics
         shape.B = unmoved.B + position;
         shape.Min = unmoved.Min + position;
         shape.Max = unmoved.Max + position;
-        _mins[slot] = shape.Min;
-        _maxs[slot] = shape.Max;
         _shapeStamps[slot] = ChangeStamp;
     }
 
@@ -46,8 +44,6 @@ public sealed partial class TriggerPhysics
         collider.RememberSettings();
         WorldShape shape = collider.ComputeShape();
         _shapes[slot] = shape;
-        _mins[slot] = shape.Min;
-        _maxs[slot] = shape.Max;
         Vector3 position = m.Translation;
         _unmoved[slot] = new Placement(shape.A - position, shape.B - position, shape.Min - position, shape.Max - position);
         // Read after the world matrix, so the parent's version is that of its current placement.

@@ -21,6 +21,8 @@ public sealed partial class TriggerPhysics
     float[] _low2 = new float[64];
     float[] _high2 = new float[64];
     int _orderCount;
+    // Where each slot sits in the sweep order, valid during a step's refresh.
+    int[] _sweepIndex = new int[64];
     int _addedSinceStep;
     bool _resort;
     int _axis;
@@ -37,8 +39,6 @@ public sealed partial class TriggerPhysics
         _disabled.Clear();
 
         int kept = 0;
-        var low = new Vector3(float.PositiveInfinity);
-        var high = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < _orderCount; i++)
         {
             int slot = _order[i];
@@ -47,15 +47,27 @@ public sealed partial class TriggerPhysics
                 _dead.Add(slot);
                 continue;
             }
-            Refresh(slot, _colliders[slot]!);
-            Vector3 min = _mins[slot];
-            Vector3 max = _maxs[slot];
+            _order[kept] = slot;
+            _sweepIndex[slot] = kept;
+            kept++;
+        }
+
+        // In slot order, so the per-slot arrays are read front to back rather than at random.
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (int slot = 0; slot < _slotCount; slot++)
+        {
+            Collider? collider = _colliders[slot];
+            if (collider is null || _gone[slot])
+                continue;
+            Refresh(slot, collider);
+            ref WorldShape shape = ref _shapes[slot];
+            Vector3 min = shape.Min;
+            Vector3 max = shape.Max;
             Vector3 middle = (min + max) * 0.5f;
             low = Vector3.Min(low, middle);
             high = Vector3.Max(high, middle);
-            _order[kept] = slot;
-            WriteSweepBounds(kept, min, max);
-            kept++;
+            WriteSweepBounds(_sweepIndex[slot], min, max);
         }
         _orderCount = kept;
         if (kept < 2)
@@ -96,10 +108,10 @@ public sealed partial class TriggerPhysics
         if (_resort || _addedSinceStep > FullSortThreshold)
         {
             for (int i = 0; i < count; i++)
-                _keys[i] = _mins[_order[i]][_axis];
+                _keys[i] = _shapes[_order[i]].Min[_axis];
             _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
             for (int i = 0; i < count; i++)
-                WriteSweepBounds(i, _mins[_order[i]], _maxs[_order[i]]);
+                WriteSweepBounds(i, _shapes[_order[i]].Min, _shapes[_order[i]].Max);
         }
         else
         {

@@ -22,8 +22,6 @@ public sealed partial class TriggerPhysics
     Transform?[] _transforms = new Transform?[64];
     WorldShape[] _shapes = new WorldShape[64];
     int[] _shapeStamps = new int[64];
-    Vector3[] _mins = new Vector3[64];
-    Vector3[] _maxs = new Vector3[64];
     bool[] _gone = new bool[64];
     int[] _versions = new int[64];
     int[] _freeSlots = new int[64];
@@ -164,11 +162,10 @@ public sealed partial class TriggerPhysics
         Array.Resize(ref _unmoved, size);
         Array.Resize(ref _locals, size);
         Array.Resize(ref _shapeStamps, size);
-        Array.Resize(ref _mins, size);
-        Array.Resize(ref _maxs, size);
         Array.Resize(ref _gone, size);
         Array.Resize(ref _versions, size);
         Array.Resize(ref _freeSlots, size);
+        Array.Resize(ref _sweepIndex, size);
     }
 
     public override string ToString() => "Trigger physics";
