@@ -91,7 +91,7 @@ public sealed partial class TriggerPhysics
     {
         if (_objects[slotB] == _objects[slotA])
             return;
-        if (_shapeStamps[slotA] != _stamp && _shapeStamps[slotB] != _stamp)
+        if (_motion[slotA].Stamp != _stamp && _motion[slotB].Stamp != _stamp)
         {
             // Neither side changed since the last step, so neither did the answer.
             ref int seen = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(slotA, slotB));

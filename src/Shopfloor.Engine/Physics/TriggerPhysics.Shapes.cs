@@ -4,24 +4,21 @@ namespace Shopfloor.Engine.Physics;
 
 public sealed partial class TriggerPhysics
 {
-    // The shape as last computed in full, less its translation, and the turn and scale it had then:
-    // a collider that only moved is placed by adding its new position, without drift.
-    Placement[] _unmoved = new Placement[64];
-    LocalPlacement[] _locals = new LocalPlacement[64];
 
     // A shape changed between steps counts as changed on the next one.
     int ChangeStamp => _evaluating ? _stamp : _stamp + 1;
 
     void Refresh(int slot, Collider collider)
     {
-        Transform transform = _transforms[slot]!;
+        ref SlotMotion motion = ref _motion[slot];
+        Transform transform = motion.Transform!;
         int version = transform.Version;
         bool settingsChanged = collider.SettingsChanged();
-        if (version == _versions[slot] && !settingsChanged)
+        if (version == motion.Version && !settingsChanged)
             return;
-        _versions[slot] = version;
+        motion.Version = version;
         Transform? parent = transform.Parent;
-        if (settingsChanged || !_locals[slot].Matches(transform, parent))
+        if (settingsChanged || !motion.Local.Matches(transform, parent))
         {
             Recompute(slot, collider, transform.LocalToWorldMatrix);
             return;
@@ -31,12 +28,11 @@ public sealed partial class TriggerPhysics
         Vector3 local = transform.LocalPosition;
         Vector3 position = parent is null ? local : Vector3.Transform(local, parent.LocalToWorldMatrix);
         ref WorldShape shape = ref _shapes[slot];
-        ref Placement unmoved = ref _unmoved[slot];
-        shape.A = unmoved.A + position;
-        shape.B = unmoved.B + position;
-        shape.Min = unmoved.Min + position;
-        shape.Max = unmoved.Max + position;
-        _shapeStamps[slot] = ChangeStamp;
+        shape.A = motion.Unmoved.A + position;
+        shape.B = motion.Unmoved.B + position;
+        shape.Min = motion.Unmoved.Min + position;
+        shape.Max = motion.Unmoved.Max + position;
+        motion.Stamp = ChangeStamp;
     }
 
     void Recompute(int slot, Collider collider, in Matrix4x4 m)
@@ -45,10 +41,28 @@ public sealed partial class TriggerPhysics
         WorldShape shape = collider.ComputeShape();
         _shapes[slot] = shape;
         Vector3 position = m.Translation;
-        _unmoved[slot] = new Placement(shape.A - position, shape.B - position, shape.Min - position, shape.Max - position);
+        ref SlotMotion motion = ref _motion[slot];
+        motion.Unmoved = new Placement(shape.A - position, shape.B - position, shape.Min - position, shape.Max - position);
         // Read after the world matrix, so the parent's version is that of its current placement.
-        _locals[slot] = new LocalPlacement(_transforms[slot]!);
-        _shapeStamps[slot] = ChangeStamp;
+        motion.Local = new LocalPlacement(motion.Transform!);
+        motion.Stamp = ChangeStamp;
+    }
+
+    /// <summary>What a step needs to bring one slot's shape up to date, kept together so it is read in one go.</summary>
+    struct SlotMotion
+    {
+        public Transform? Transform;
+        public int Version;
+        // The step in which the shape last changed; pairs of two unchanged shapes keep their answer.
+        public int Stamp;
+        // Where the slot sits in the sweep order; valid during a step's refresh.
+        public int SweepIndex;
+        // Found no longer taking part; the slot is freed at the end of the step's evaluation.
+        public bool Gone;
+        // The shape as last computed in full, less its translation, and what besides the position
+        // decided it: a collider that only moved is placed by adding its new position, without drift.
+        public Placement Unmoved;
+        public LocalPlacement Local;
     }
 
     readonly record struct Placement(Vector3 A, Vector3 B, Vector3 Min, Vector3 Max);

@@ -21,8 +21,6 @@ public sealed partial class TriggerPhysics
     float[] _low2 = new float[64];
     float[] _high2 = new float[64];
     int _orderCount;
-    // Where each slot sits in the sweep order, valid during a step's refresh.
-    int[] _sweepIndex = new int[64];
     int _addedSinceStep;
     bool _resort;
     int _axis;
@@ -34,7 +32,7 @@ public sealed partial class TriggerPhysics
             Collider collider = _disabled[i];
             int slot = collider.Slot;
             if ((uint)slot < (uint)_slotCount && _colliders[slot] == collider && !collider.IsActiveAndEnabled)
-                _gone[slot] = true;
+                _motion[slot].Gone = true;
         }
         _disabled.Clear();
 
@@ -42,13 +40,13 @@ public sealed partial class TriggerPhysics
         for (int i = 0; i < _orderCount; i++)
         {
             int slot = _order[i];
-            if (_gone[slot])
+            if (_motion[slot].Gone)
             {
                 _dead.Add(slot);
                 continue;
             }
             _order[kept] = slot;
-            _sweepIndex[slot] = kept;
+            _motion[slot].SweepIndex = kept;
             kept++;
         }
 
@@ -58,7 +56,7 @@ public sealed partial class TriggerPhysics
         for (int slot = 0; slot < _slotCount; slot++)
         {
             Collider? collider = _colliders[slot];
-            if (collider is null || _gone[slot])
+            if (collider is null || _motion[slot].Gone)
                 continue;
             Refresh(slot, collider);
             ref WorldShape shape = ref _shapes[slot];
@@ -67,7 +65,7 @@ public sealed partial class TriggerPhysics
             Vector3 middle = (min + max) * 0.5f;
             low = Vector3.Min(low, middle);
             high = Vector3.Max(high, middle);
-            WriteSweepBounds(_sweepIndex[slot], min, max);
+            WriteSweepBounds(_motion[slot].SweepIndex, min, max);
         }
         _orderCount = kept;
         if (kept < 2)

@@ -19,11 +19,8 @@ public sealed partial class TriggerPhysics
     // Registry, indexed by slot.
     Collider?[] _colliders = new Collider?[64];
     GameObject?[] _objects = new GameObject?[64];
-    Transform?[] _transforms = new Transform?[64];
     WorldShape[] _shapes = new WorldShape[64];
-    int[] _shapeStamps = new int[64];
-    bool[] _gone = new bool[64];
-    int[] _versions = new int[64];
+    SlotMotion[] _motion = new SlotMotion[64];
     int[] _freeSlots = new int[64];
     int _slotCount;
     int _freeCount;
@@ -70,9 +67,9 @@ public sealed partial class TriggerPhysics
         EnsureSlots(_slotCount);
         _colliders[slot] = collider;
         _objects[slot] = collider.GameObject;
-        _transforms[slot] = collider.Transform;
-        _gone[slot] = false;
-        _versions[slot] = collider.Transform.Version;
+        _motion[slot].Transform = collider.Transform;
+        _motion[slot].Gone = false;
+        _motion[slot].Version = collider.Transform.Version;
         Recompute(slot, collider, collider.Transform.LocalToWorldMatrix);
         collider.Slot = slot;
         if (_orderCount + SweepPadding >= _order.Length)
@@ -144,7 +141,7 @@ public sealed partial class TriggerPhysics
                 collider.Slot = -1;
             _colliders[slot] = null;
             _objects[slot] = null;
-            _transforms[slot] = null;
+            _motion[slot].Transform = null;
             _freeSlots[_freeCount++] = slot;
         }
         _dead.Clear();
@@ -157,15 +154,9 @@ public sealed partial class TriggerPhysics
         int size = _colliders.Length * 2;
         Array.Resize(ref _colliders, size);
         Array.Resize(ref _objects, size);
-        Array.Resize(ref _transforms, size);
         Array.Resize(ref _shapes, size);
-        Array.Resize(ref _unmoved, size);
-        Array.Resize(ref _locals, size);
-        Array.Resize(ref _shapeStamps, size);
-        Array.Resize(ref _gone, size);
-        Array.Resize(ref _versions, size);
+        Array.Resize(ref _motion, size);
         Array.Resize(ref _freeSlots, size);
-        Array.Resize(ref _sweepIndex, size);
     }
 
     public override string ToString() => "Trigger physics";
