@@ -51,8 +51,6 @@ public sealed partial class TriggerPhysics
         }
 
         // In slot order, so the per-slot arrays are read front to back rather than at random.
-        var low = new Vector3(float.PositiveInfinity);
-        var high = new Vector3(float.NegativeInfinity);
         for (int slot = 0; slot < _slotCount; slot++)
         {
             Collider? collider = _colliders[slot];
@@ -60,16 +58,25 @@ public sealed partial class TriggerPhysics
                 continue;
             Refresh(slot, collider);
             ref WorldShape shape = ref _shapes[slot];
-            Vector3 min = shape.Min;
-            Vector3 max = shape.Max;
-            Vector3 middle = (min + max) * 0.5f;
-            low = Vector3.Min(low, middle);
-            high = Vector3.Max(high, middle);
-            WriteSweepBounds(_motion[slot].SweepIndex, min, max);
+            WriteSweepBounds(_motion[slot].SweepIndex, shape.Min, shape.Max);
         }
         _orderCount = kept;
-        if (kept < 2)
-            return;
+        // The spread changes slowly, so the axis is reconsidered only every few steps.
+        if ((_stamp & 7) == 0 && kept >= 2)
+            ChooseAxis();
+    }
+
+    void ChooseAxis()
+    {
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < _orderCount; i++)
+        {
+            ref WorldShape shape = ref _shapes[_order[i]];
+            Vector3 middle = (shape.Min + shape.Max) * 0.5f;
+            low = Vector3.Min(low, middle);
+            high = Vector3.Max(high, middle);
+        }
         Vector3 spread = high - low;
         int widest = spread.X >= spread.Y ? (spread.X >= spread.Z ? 0 : 2) : (spread.Y >= spread.Z ? 1 : 2);
         if (widest != _axis && spread[widest] > AxisHysteresis * spread[_axis])
