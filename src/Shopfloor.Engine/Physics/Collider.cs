@@ -56,7 +56,8 @@ public abstract class Collider : Component
     private protected Vector3 NonNegative(Vector3 value, string setting) =>
         new(NonNegative(value.X, setting), NonNegative(value.Y, setting), NonNegative(value.Z, setting));
 
-    private protected void Warn(string text)
+    /// <summary>Logs a configuration problem of this collider, once in its lifetime.</summary>
+    internal void Warn(string text)
     {
         if (_warned)
             return;

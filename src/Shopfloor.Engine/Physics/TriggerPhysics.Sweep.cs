@@ -58,6 +58,15 @@ public sealed partial class TriggerPhysics
                 continue;
             Refresh(slot, collider);
             ref WorldShape shape = ref _shapes[slot];
+            if (!float.IsFinite(shape.Min.X + shape.Min.Y + shape.Min.Z + shape.Max.X + shape.Max.Y + shape.Max.Z))
+            {
+                // Bounds that compare false with everything would cut the sweep short for others.
+                collider.Warn("Collider is at a position that is not a number or infinite; it overlaps nothing");
+                shape.Min = new Vector3(float.PositiveInfinity);
+                shape.Max = new Vector3(float.NegativeInfinity);
+                // Built afresh once it is somewhere real again, not moved on from this one.
+                _motion[slot].Local = default;
+            }
             WriteSweepBounds(_motion[slot].SweepIndex, shape.Min, shape.Max);
         }
         _orderCount = kept;

@@ -128,6 +128,28 @@ public class TriggerDeliveryTests
         Assert.Equal(1, scene.World.Physics.OverlapCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_at_an_impossible_place_is_warned_about_and_leaves_the_others_alone(bool oneAtATime)
+    {
+        var scene = new TriggerScene();
+        scene.World.Physics.SweepOneAtATime = oneAtATime;
+        TriggerRecorder left = scene.Volume("Left", "box size=4,1,1", default);
+        TriggerRecorder lost = scene.Volume("Lost", "sphere r=1", new(float.NaN, 0f, 0f));
+        TriggerRecorder right = scene.Volume("Right", "sphere r=0.5", new(1.5f, 0f, 0f));
+        scene.Step(2);
+
+        Assert.Equal(1, left.inside);
+        Assert.Equal(1, right.inside);
+        Assert.Equal(0, lost.inside);
+
+        lost.Transform.Position = new(-1f, 0f, 0f);
+        scene.Step();
+        Assert.Equal(1, lost.inside);
+        Assert.Single(scene.Log.Entries, e => e.Type == LogType.Warning && e.Text.StartsWith("Collider is at a position that is not a number", StringComparison.Ordinal));
+    }
+
     sealed class ThrowingListener : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("hook failed");
