@@ -82,6 +82,8 @@ public sealed partial class TriggerPhysics
         for (int i = 0; i < _orderCount; i++)
         {
             ref WorldShape shape = ref _shapes[_order[i]];
+            if (!(shape.Min.X <= shape.Max.X))
+                continue;
             Vector3 middle = (shape.Min + shape.Max) * 0.5f;
             low = Vector3.Min(low, middle);
             high = Vector3.Max(high, middle);
