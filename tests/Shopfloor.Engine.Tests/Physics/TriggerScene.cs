@@ -55,9 +55,9 @@ internal sealed class TriggerScene
         return text;
     }
 
-    public static Collider AddShape(GameObject gameObject, string spec)
+    public static Collider AddShape(GameObject gameObject, string description)
     {
-        string[] parts = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string[] parts = description.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var settings = parts.Skip(1).Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
         float Number(string key, float fallback) => settings.TryGetValue(key, out string? v) ? float.Parse(v, CultureInfo.InvariantCulture) : fallback;
 
@@ -85,7 +85,7 @@ internal sealed class TriggerScene
                 capsule.direction = (int)Number("dir", 1f);
                 return capsule;
             default:
-                throw new ArgumentException($"Unknown shape '{spec}'.");
+                throw new ArgumentException($"Unknown shape '{description}'.");
         }
     }
 
