@@ -17,6 +17,13 @@ public sealed class MoneyBag : Component
     public void Initialize(int getRandom)
     {
         _value = getRandom;
+        // A look without its own volume still needs one for the keeper to walk into.
+        if (GameObject.GetComponent<Collider>() is null)
+        {
+            SphereCollider trigger = GameObject.AddComponent<SphereCollider>();
+            trigger.center = new Vector3(0f, 0.35f, 0f);
+            trigger.radius = 0.6f;
+        }
         moneyParticle ??= GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);

@@ -24,6 +24,11 @@ public static class ShopKeeperBuilder
         root.AddComponent<PlayerMovement>();
         PathAgent agent = root.AddComponent<PathAgent>();
         agent.radius = 0.35f;
+        CapsuleCollider body = root.AddComponent<CapsuleCollider>();
+        body.center = new Vector3(0f, 0.9f, 0f);
+        body.radius = 0.4f;
+        body.height = 1.8f;
+        body.direction = 1;
         root.AddComponent<PlayerAnimator>();
         root.AddComponent<PlayerSpawn>();
 

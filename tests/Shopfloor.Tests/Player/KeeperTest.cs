@@ -17,9 +17,17 @@ public abstract class KeeperTest : GameTest
         AudioManager audio = new GameObject(World, "Audio", managerObject.Transform).AddComponent<AudioManager>();
         audio.crash = audio.purchase = audio.tap = Beep;
         Manager = managerObject.AddComponent<GameManager>();
+        Manager.gameResources = new GameResources
+        {
+            defaultMaterial = DefaultMaterial,
+            outlineMaterial = OutlineMaterial,
+            LevelPrices = new[] { 100 },
+        };
 
         Keeper = new GameObject(World, "Shop Keeper") { Tag = "Player" };
         Controller = Keeper.AddComponent<PlayerController>();
+        CapsuleCollider body = Keeper.AddComponent<CapsuleCollider>();
+        (body.center, body.radius, body.height, body.direction) = (new Vector3(0f, 0.9f, 0f), 0.4f, 1.8f, 1);
         Hands = Keeper.AddComponent<PlayerInteraction>();
         Keeper.AddComponent<PlayerAnimator>();
         Animator = new GameObject(World, "Model", Keeper.Transform).AddComponent<Animator>();
@@ -35,6 +43,10 @@ public abstract class KeeperTest : GameTest
         Host.Step();
         Hands.UseProducts(Products);
     }
+
+    protected static readonly Material DefaultMaterial = new("Default", Color.White);
+
+    protected static readonly Material OutlineMaterial = new("Outline", Color.Yellow);
 
     protected GameManager Manager { get; }
 
@@ -56,6 +68,8 @@ public abstract class KeeperTest : GameTest
 
     protected ProductData Find(CollectableItemSubType variant) => Products.First(p => p.itemType == variant);
 
+    protected AudioManager Audio => Manager.audioManager!;
+
     protected List<PresetType> Haptics => World.Haptics.History.Select(p => (PresetType)(int)p.Preset).ToList();
 
     protected static ProductData Product(CollectableItemSubType variant) => new()
@@ -63,7 +77,12 @@ public abstract class KeeperTest : GameTest
         purchasePriceRange = new IntPair(10, 20),
         sellPriceRange = new IntPair(20, 30),
         itemType = variant,
-        itemObj = new Template("Item." + variant, w => new GameObject(w, "Item." + variant)),
+        itemObj = new Template("Item." + variant, w =>
+        {
+            var item = new GameObject(w, "Item." + variant);
+            new GameObject(w, "Look", item.Transform).AddComponent<MeshRenderer>().Material = DefaultMaterial;
+            return item;
+        }),
     };
 
     /// <summary>Picks up one product and lets the pick-up finish.</summary>

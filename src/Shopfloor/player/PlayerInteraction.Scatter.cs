@@ -1,0 +1,30 @@
+using Shopfloor.Engine.Tweening;
+
+namespace Shopfloor.Player;
+
+public sealed partial class PlayerInteraction
+{
+    /// <summary>Scatters the whole stack round the shop keeper as loose items (a car knocked it over).</summary>
+    public void DropAllItems()
+    {
+        Vector3 origin = Transform.Position;
+        for (int i = 0; i < _stackedItems.Count; i++)
+        {
+            StackedItem item = _stackedItems[i];
+            if (!item.itemObj.Exists())
+                continue;
+            GameObject loose = item.itemObj!;
+            CollectableObject collectable = loose.AddComponent<CollectableObject>();
+            loose.Transform.SetParent(null, worldPositionStays: true);
+            collectable.Initialize(item);
+            Vector3 flat = World.Random.OnUnitSphere.Y0();
+            Vector3 away = flat.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(flat);
+            Vector3 landing = origin + 2f * away + 0.75f * Vector3.UnitY;
+            loose.Transform.TweenJump(landing, 5f, 1, 2f);
+        }
+        HapticManager.GenerateHaptic(PresetType.RigidImpact);
+        GameManager.Instance.audioManager?.PlayCrash();
+        _stackedItems.Clear();
+        Animator?.SetCarryItem(false);
+    }
+}
