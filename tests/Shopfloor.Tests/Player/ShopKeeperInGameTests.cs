@@ -112,4 +112,16 @@ public sealed class ShopKeeperInGameTests : GameTest
         Vector3 walked = Vector3.Normalize((Keeper.Transform.Position - before).Y0());
         Assert.True(Vector3.Dot(walked, expected) > 0.99f, $"walked {walked}, camera forward {expected}");
     }
+
+    [Fact]
+    public void WalkingTheKeeperThroughLevelOneAllocatesNothingPerFrame()
+    {
+        World.Input.SetKey(Key.D, true);
+        Host.Run(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(walking == 0, $"{walking} bytes over 30 frames");
+    }
 }
