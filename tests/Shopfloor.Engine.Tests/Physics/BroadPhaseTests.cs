@@ -3,6 +3,7 @@ using Shopfloor.Engine.Physics;
 
 namespace Shopfloor.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class BroadPhaseTests
 {
     static readonly string[] Shapes =
@@ -118,10 +119,12 @@ public class BroadPhaseTests
         for (int frame = 0; frame < 200; frame++)
             Frame(frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 200; frame < 400; frame++)
-            Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int next = 200;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            for (int end = next + 200; next < end; next++)
+                Frame(next);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(scene.World.Physics.OverlapCount > 0);
