@@ -109,4 +109,32 @@ public sealed class LevelBuildTests : GameTest
         Assert.All(Enumerable.Range(0, spawns.ChildCount), i => Assert.True(spawns.GetChild(i).Position.Z > 6f));
         Assert.Same(level, level.aiManager.LevelController);
     }
+
+    [Fact]
+    public void StandingInAZoomAreaShowsItsCameraWithoutTakingControl()
+    {
+        LevelController level = Boot();
+        ZoomArea zoom = level.GameObject.GetComponentInChildren<ZoomArea>()!;
+        CameraManager director = GameManager.Instance.cameraManager!;
+        var player = new GameObject(World, "Player") { Tag = "Player" };
+        player.AddComponent<SphereCollider>().radius = 0.4f;
+        director.SetPlayerTarget(player.Transform);
+        player.Transform.Position = new Vector3(0, 0, 0);
+        Host.Step(3);
+
+        player.Transform.Position = zoom.Transform.Position;
+        Host.Step(3);
+        Engine.Cameras.VirtualCamera camera = zoom.ActiveCamera!;
+        Assert.True(camera.IsLive);
+        Assert.Equal(12, camera.Priority);
+        Assert.Equal(new Vector3(0, 7, -6), camera.FollowOffset);
+        Assert.True(director.IsPlayerTargeted);
+
+        player.Transform.Position = Vector3.Zero;
+        Host.Step(3);
+        Assert.Null(zoom.ActiveCamera);
+        Assert.False(camera.IsLive);
+        Host.Run(1.2f);
+        Assert.False(camera.Exists());
+    }
 }
