@@ -42,6 +42,18 @@ public static partial class ContentValidator
         CheckReference(level.exitGroup, "$.exitGroup", null, names, Error, group: true);
         CheckReference(level.buySection, "$.buySection", SectionKind.BuyCheckout, names, Error, group: false);
         CheckReference(level.sellSection, "$.sellSection", SectionKind.SellCheckout, names, Error, group: false);
+        if (level.walkable.Count == 0)
+            Error("$.walkable", "a level needs a walkable floor");
+        for (int i = 0; i < level.walkable.Count; i++)
+        {
+            if (level.walkable[i].size.X <= 0f || level.walkable[i].size.Y <= 0f)
+                Error($"$.walkable[{i}].size", "a floor rectangle needs a positive width and depth");
+        }
+        for (int i = 0; i < level.obstacles.Count; i++)
+        {
+            if (level.obstacles[i].size.X <= 0f || level.obstacles[i].size.Y <= 0f)
+                Error($"$.obstacles[{i}].size", "an obstacle needs a positive width and depth");
+        }
         if (level.spawner.spawnPoints.Count == 0)
             Error("$.spawner.spawnPoints", "customers need at least one spawn point");
         if (level.spawner.spawnInterval <= 0f)

@@ -4,6 +4,9 @@ namespace Shopfloor.Flow;
 
 public sealed partial class LevelBuilder
 {
+    static readonly Vector3 CarVolume = new(2f, 1.5f, 4.4f);
+    static readonly Vector3 DogVolume = new(0.8f, 0.9f, 1.2f);
+
     void BuildSpawner(AIManager spawner, LevelController controller, Transform root)
     {
         spawner.aiAgentTemplate = _design.spawner.aiAgentTemplate;
@@ -40,6 +43,7 @@ public sealed partial class LevelBuilder
         var car = new GameObject(_world, "Car #" + index, parent);
         car.Transform.Position = design.path[0];
         GameObject body = _world.Instantiate(design.template, car.Transform);
+        AddVolume(car, CarVolume);
         CarController controller = car.AddComponent<CarController>();
         controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
         controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
@@ -58,6 +62,7 @@ public sealed partial class LevelBuilder
         var dog = new GameObject(_world, "Dog #" + index, parent);
         dog.Transform.Position = design.path[0];
         _world.Instantiate(design.template, dog.Transform);
+        AddVolume(dog, DogVolume);
         var hold = new GameObject(_world, "Item Hold", dog.Transform);
         hold.Transform.LocalPosition = design.itemHoldPosition;
         DogController controller = dog.AddComponent<DogController>();
@@ -100,6 +105,7 @@ public sealed partial class LevelBuilder
     {
         var area = new GameObject(_world, "Zoom Area #" + index, root);
         area.Transform.Position = design.position;
+        AddVolume(area, design.size);
         area.AddComponent<ZoomArea>().followOffset = design.followOffset;
     }
 }

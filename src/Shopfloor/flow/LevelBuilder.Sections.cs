@@ -37,6 +37,8 @@ public sealed partial class LevelBuilder
                 point.Transform.LocalPosition = points[i];
             }
         }
+        if (design.kind == SectionKind.Exit)
+            AddVolume(holder, design.volumeSize);
         if (design.door is { } door)
             BuildDoor(door, holder.Transform);
         _byName[design.name] = section;
@@ -79,6 +81,7 @@ public sealed partial class LevelBuilder
     {
         var holder = new GameObject(_world, section.Name + " Door", section.Parent);
         holder.Transform.SetPositionAndRotation(section.TransformPoint(design.position), section.Rotation);
+        AddVolume(holder, design.volumeSize);
         DoorController controller = holder.AddComponent<DoorController>();
         controller.speed = design.speed;
         for (int i = 0; i < design.doors.Count; i++)
@@ -94,5 +97,14 @@ public sealed partial class LevelBuilder
                 openPosition = leaf.openPosition,
             });
         }
+    }
+
+    /// <summary>A trigger box standing on the floor at the object's origin.</summary>
+    static BoxCollider AddVolume(GameObject holder, Vector3 size)
+    {
+        BoxCollider volume = holder.AddComponent<BoxCollider>();
+        volume.size = size;
+        volume.center = new Vector3(0f, size.Y / 2f, 0f);
+        return volume;
     }
 }

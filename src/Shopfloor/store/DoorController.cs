@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Tweening;
+
 namespace Shopfloor.Store;
 
 /// <summary>Slides the store's doors open while anyone is in the doorway.</summary>
@@ -13,7 +15,39 @@ public sealed class DoorController : Component
 
     public List<Door> doors = new();
     public float speed = 5f;
+    int _activeAgentCount;
 
     /// <summary>How many players and customers are inside the doorway.</summary>
-    public int ActiveAgentCount { get; private set; }
+    public int ActiveAgentCount => _activeAgentCount;
+
+    static bool Counts(Collider other) => other.CompareTag("Player") || other.CompareTag("AI Agent");
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Counts(other))
+            return;
+        if (_activeAgentCount == 0)
+            MoveDoors(open: true);
+        _activeAgentCount++;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Counts(other))
+            return;
+        _activeAgentCount--;
+        if (_activeAgentCount == 0)
+            MoveDoors(open: false);
+    }
+
+    void MoveDoors(bool open)
+    {
+        foreach (Door door in doors)
+        {
+            if (!door.doorTransform.Exists())
+                continue;
+            door.doorTransform.KillTweens();
+            door.doorTransform.TweenLocalMove(open ? door.openPosition : door.closedPosition, speed).SetEase(EaseKind.InOutCubic);
+        }
+    }
 }

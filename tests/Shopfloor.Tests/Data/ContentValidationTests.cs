@@ -55,6 +55,8 @@ public sealed class ContentValidationTests : GameTest
         { "missing field", "levels.json", "$.levels[0]", "missing required field(s) 'file'" },
         { "file outside the folder", "levels.json", "$.levels[0].file", "must be a relative path inside the content folder" },
         { "bad vector", "levels/level1.json", "$.playerStart", "expected a vector (x, y, z) as an array of 3 numbers" },
+        { "flat floor", "levels/level1.json", "$.walkable[1].size", "a floor rectangle needs a positive width and depth" },
+        { "bad route end", "levels/level1.json", "$.cars[0].endOfPathInstruction", "7 is not a route end" },
     };
 
     void Break(string kind)
@@ -76,6 +78,8 @@ public sealed class ContentValidationTests : GameTest
             case "unknown template": Edit("levels/level1.json", r => r["floor"]!["template"] = "Flor"); break;
             case "missing field": Edit("levels.json", r => r["levels"]![0]!.AsObject().Remove("file")); break;
             case "file outside the folder": Edit("levels.json", r => r["levels"]![0]!["file"] = "../../etc/passwd"); break;
+            case "flat floor": Edit("levels/level1.json", r => r["walkable"]![1]!["size"] = new JsonArray(3, 0)); break;
+            case "bad route end": Edit("levels/level1.json", r => r["cars"]![0]!["endOfPathInstruction"] = 7); break;
             case "bad vector": Edit("levels/level1.json", r => r["playerStart"] = new JsonArray(1, 2)); break;
         }
     }

@@ -109,4 +109,63 @@ public sealed class LevelBuildTests : GameTest
         Assert.All(Enumerable.Range(0, spawns.ChildCount), i => Assert.True(spawns.GetChild(i).Position.Z > 6f));
         Assert.Same(level, level.aiManager.LevelController);
     }
+
+    [Fact]
+    public void StandingInAZoomAreaShowsItsCameraWithoutTakingControl()
+    {
+        LevelController level = Boot();
+        ZoomArea zoom = level.GameObject.GetComponentInChildren<ZoomArea>()!;
+        CameraManager director = GameManager.Instance.cameraManager!;
+        var player = new GameObject(World, "Player") { Tag = "Player" };
+        player.AddComponent<SphereCollider>().radius = 0.4f;
+        director.SetPlayerTarget(player.Transform);
+        player.Transform.Position = new Vector3(0, 0, 0);
+        Host.Step(3);
+
+        player.Transform.Position = zoom.Transform.Position;
+        Host.Step(3);
+        Engine.Cameras.VirtualCamera camera = zoom.ActiveCamera!;
+        Assert.True(camera.IsLive);
+        Assert.Equal(12, camera.Priority);
+        Assert.Equal(new Vector3(0, 7, -6), camera.FollowOffset);
+        Assert.True(director.IsPlayerTargeted);
+
+        player.Transform.Position = Vector3.Zero;
+        Host.Step(3);
+        Assert.Null(zoom.ActiveCamera);
+        Assert.False(camera.IsLive);
+        Host.Run(1.2f);
+        Assert.False(camera.Exists());
+    }
+
+    [Fact]
+    public void TheDoorsStayOpenUntilTheLastOneInTheDoorwayLeaves()
+    {
+        LevelController level = Boot();
+        DoorController door = level.GameObject.GetComponentInChildren<DoorController>()!;
+        GameObject Walker(string tag)
+        {
+            var walker = new GameObject(World, tag) { Tag = tag };
+            walker.AddComponent<SphereCollider>().radius = 0.3f;
+            walker.Transform.Position = new Vector3(0, 0.5f, -3);
+            return walker;
+        }
+        GameObject player = Walker("Player"), customer = Walker("AI Agent"), other = Walker("Untagged");
+        Host.Step(2);
+
+        foreach (GameObject walker in new[] { player, customer, other })
+            walker.Transform.Position = door.Transform.Position + new Vector3(0, 0.5f, 0);
+        Host.Run(door.speed + 0.1f);
+        Assert.Equal(2, door.ActiveAgentCount);
+        Assert.Equal(door.doors[0].openPosition, door.doors[0].doorTransform!.LocalPosition);
+
+        player.Transform.Position = new Vector3(0, 0.5f, -3);
+        Host.Run(door.speed + 0.1f);
+        Assert.Equal(door.doors[1].openPosition, door.doors[1].doorTransform!.LocalPosition);
+
+        customer.Transform.Position = new Vector3(0, 0.5f, -3);
+        Host.Run(door.speed + 0.1f);
+        Assert.Equal(0, door.ActiveAgentCount);
+        Assert.Equal(door.doors[0].closedPosition, door.doors[0].doorTransform!.LocalPosition);
+    }
 }
