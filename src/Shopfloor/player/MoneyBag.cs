@@ -37,7 +37,6 @@ public sealed class MoneyBag : Component
         if (own is null || !own.Enabled)
             return;
         own.Enabled = false;
-        Transform.KillTweens();
         Transform.TweenScale(0f, 0.15f).SetEase(EaseKind.InBack);
         HapticManager.GenerateHaptic(PresetType.Success);
         Wallet.Add(_value);

@@ -124,4 +124,14 @@ public sealed class ShopKeeperInGameTests : GameTest
 
         Assert.True(walking == 0, $"{walking} bytes over 30 frames");
     }
+
+    [Fact]
+    public void ARandomStandProductIsAlwaysOneThatAStandOfTheShowroomSells()
+    {
+        LevelController level = GameManager.Instance.levelManager!.currentLevel!.levelController!;
+        var sold = level.showroomSectionController!.sections.OfType<StandSection>().Select(s => s.GetStandType()).ToHashSet();
+
+        for (int i = 0; i < 50; i++)
+            Assert.Contains(Keeper.playerInteraction!.GetRandomStackItem()!.itemData.itemType.GetCategoryType(), sold);
+    }
 }

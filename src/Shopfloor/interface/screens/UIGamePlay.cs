@@ -5,18 +5,14 @@ namespace Shopfloor.Interface;
 /// <summary>The gameplay screen: the on-screen stick the shop keeper walks by, and the target pointer of the tutorial.</summary>
 public sealed class UIGamePlay : Component
 {
-    Joystick? _joystick;
-    UITargetPointer? _targetPointer;
-
-    public Joystick? joystick => _joystick;
-
-    public UITargetPointer? targetPointer => _targetPointer;
+    public Joystick? joystick;
+    public UITargetPointer? targetPointer;
 
     /// <summary>Takes the stick and the pointer from the screen's children, once its layout is built.</summary>
     public UIGamePlay Initialize()
     {
-        _joystick = GameObject.GetComponentInChildren<Joystick>(includeInactive: true);
-        _targetPointer = GameObject.GetComponentInChildren<UITargetPointer>(includeInactive: true);
+        joystick = GameObject.GetComponentInChildren<Joystick>(includeInactive: true);
+        targetPointer = GameObject.GetComponentInChildren<UITargetPointer>(includeInactive: true);
         return this;
     }
 }
