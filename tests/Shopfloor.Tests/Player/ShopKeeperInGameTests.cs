@@ -41,6 +41,9 @@ public sealed class ShopKeeperInGameTests : GameTest
         Assert.NotNull(ui.gamePlay!.joystick);
         Assert.NotNull(ui.gamePlay.targetPointer);
         Assert.True(ui.gamePlay.GameObject.ActiveInHierarchy);
+        // Flying icons are copied under the effect's object, so it must be the canvas they are drawn on.
+        Assert.NotNull(ui.flyingCurrency!.GetComponent<Shopfloor.Engine.Interface.Canvas>());
+        Assert.False(ui.flyingCurrency.flyingCurrency!.ActiveSelf);
     }
 
     [Fact]

@@ -64,7 +64,11 @@ public static class HudLayout
 
     static void BuildFlyingCurrency(UIFlyingCurrency flying)
     {
-        Canvas canvas = ScreenCanvas(flying, 20);
+        // The icons are copied under the effect's own object, so that object is the canvas they are drawn on.
+        flying.AddComponent<RectTransform>();
+        Canvas canvas = flying.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = 20;
         // Placed over the counter's own coin: the copies fly to wherever this template sits.
         Image icon = Coin(canvas.Transform, "Flying Money", new Vector2(0.5f, 0f), new Vector2(-94f, 32f), 48f);
         icon.RaycastTarget = false;
