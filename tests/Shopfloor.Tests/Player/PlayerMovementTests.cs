@@ -58,6 +58,7 @@ public sealed class PlayerMovementTests : GameTest
         Host.Step();
 
         float step = Vector3.Distance(before, _keeper.Transform.Position);
+        Assert.Equal(new Vector2(x, y).Length(), _movement.CurrentSpeed, 3);
         Assert.Equal(!walks, _keeper.GetComponent<PathAgent>()!.IsStopped);
         if (walks)
             Assert.InRange(step, 5f / 60f - 1e-4f, 5f / 60f + 0.01f);
@@ -114,5 +115,23 @@ public sealed class PlayerMovementTests : GameTest
         Assert.True(_movement.IsReachable(new Vector3(5f, 0f, 5f)));
         Assert.False(_movement.IsReachable(new Vector3(60f, 0f, 60f)));
         Assert.Equal(PathStatus.Invalid, _keeper.GetComponent<PathAgent>()!.PathStatus);
+    }
+
+    [Fact]
+    public void AKeeperOffTheMeshStandsStillUntilWarpedBackOntoIt()
+    {
+        _keeper.GetComponent<PathAgent>()!.Enabled = false;
+        _keeper.Transform.Position = new Vector3(21f, 0f, 3f);
+        _movement.SetActive(true);
+        Push(new Vector2(0f, 1f));
+        Host.Step(2);
+        Assert.False(_movement.IsOnMesh);
+        Assert.Equal(new Vector3(21f, 0f, 3f), _keeper.Transform.Position);
+
+        _movement.Warp();
+        Host.Run(0.5f);
+
+        Assert.True(_movement.IsOnMesh);
+        Assert.True(_keeper.Transform.Position.X <= 20f && _keeper.Transform.Position.Z > 4f, $"at {_keeper.Transform.Position}");
     }
 }
