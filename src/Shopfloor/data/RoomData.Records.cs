@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Rendering;
+
 namespace Shopfloor.Data;
 
 public sealed partial record RoomData
@@ -17,8 +19,12 @@ public sealed partial record RoomData
             for (int i = 0; i < roomObjects.Count; i++)
             {
                 GameObject? placed = roomObjects[i].Place(holder);
-                if (placed is not null)
-                    MyExtensions.DoScaleY(placed.Transform, 0.4f);
+                if (placed is null)
+                    continue;
+                // It grows after it is built, so it must not be merged into the level's still geometry.
+                foreach (MeshRenderer renderer in placed.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                    renderer.IsStatic = false;
+                MyExtensions.DoScaleY(placed.Transform, 0.4f);
             }
             return holder;
         }

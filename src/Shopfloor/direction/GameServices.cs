@@ -21,11 +21,13 @@ public static class GameServices
         Analytics = new LocalAnalyticsSdk(writer);
         Publisher = new LocalPublisherSdk(writer);
         Social = new LocalSocialSdk(writer);
+        (Notifications as IDisposable)?.Dispose();
         Notifications = new DesktopNotificationService();
     }
 
     internal static void Reset()
     {
+        (Notifications as IDisposable)?.Dispose();
         Analytics = new LocalAnalyticsSdk(new JsonLinesWriter(null));
         Publisher = new LocalPublisherSdk(new JsonLinesWriter(null));
         Social = new LocalSocialSdk(new JsonLinesWriter(null));

@@ -1,3 +1,5 @@
+using Shopfloor.Models;
+
 namespace Shopfloor.Store;
 
 /// <summary>A stand section: sells one product family from the shelf found below it.</summary>
@@ -11,6 +13,31 @@ public sealed class StandSection : SectionBase
     {
         base.InstantiateCurrentLevel();
         _stand = GameObject.GetComponentInChildren<Stand>();
+        UseLookSlots();
+    }
+
+    // A stand look brings its own slot points and full icon, more of them with each upgrade; the
+    // shelf uses the current look's, and keeps the level file's points for looks without them.
+    void UseLookSlots()
+    {
+        if (!_stand.Exists() || !_currentLevelObject.Exists() || !HasUnlocked)
+            return;
+        if (Find(_currentLevelObject.Transform, LookParts.Slots) is { ChildCount: > 0 } slots)
+            _stand.dropPosParent = slots;
+        if (Find(_currentLevelObject.Transform, LookParts.FullIcon) is { } icon)
+            _stand.fullIcon = icon;
+    }
+
+    static Transform? Find(Transform root, string name)
+    {
+        if (root.Name == name)
+            return root;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (Find(root.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
     }
 
     public CollectableItemType GetStandType() => _stand.Exists() ? _stand.itemType : CollectableItemType.None;

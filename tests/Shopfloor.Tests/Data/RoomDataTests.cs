@@ -2,7 +2,12 @@ namespace Shopfloor.Tests.Data;
 
 public sealed class RoomDataTests : GameTest
 {
-    static readonly Template Box = new("Box", w => new GameObject(w, "Box"));
+    static readonly Template Box = new("Box", w =>
+    {
+        var box = new GameObject(w, "Box");
+        box.AddComponent<Shopfloor.Engine.Rendering.MeshRenderer>().IsStatic = true;
+        return box;
+    });
 
     static RoomData Room(int levels) => new()
     {
@@ -76,6 +81,8 @@ public sealed class RoomDataTests : GameTest
         Transform locked = room.Initialize(section.Transform);
 
         Assert.Equal(new Vector3(1, 0, 1), unlocked.GetChild(0).LocalScale);
+        Assert.False(unlocked.GetChild(0).GameObject.GetComponent<Shopfloor.Engine.Rendering.MeshRenderer>()!.IsStatic);
+        Assert.True(locked.GetChild(0).GameObject.GetComponent<Shopfloor.Engine.Rendering.MeshRenderer>()!.IsStatic);
         Assert.Equal(Vector3.One, locked.GetChild(0).LocalScale);
         Assert.Equal(new Vector3(0, 0, 5), locked.GetChild(0).LocalPosition);
         Host.Run(0.2f);

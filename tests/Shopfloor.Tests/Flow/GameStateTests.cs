@@ -2,12 +2,12 @@ namespace Shopfloor.Tests.Flow;
 
 public sealed class GameStateTests : GameTest
 {
-    GameManager Boot(bool skipReadyState)
+    GameManager Boot(bool skipReadyState, bool logs = true, bool analytics = true)
     {
         World.Scene.Register(0, w =>
         {
             var root = new GameObject(w, "Game Manager");
-            root.AddComponent<GameManager>().gameSettingsData = new GameSettingsData { skipReadyState = skipReadyState };
+            root.AddComponent<GameManager>().gameSettingsData = new GameSettingsData { skipReadyState = skipReadyState, enableLogs = logs, enableAnalytics = analytics };
             var ui = new GameObject(w, "Interface", root.Transform).AddComponent<UIManager>();
             ui.mainMenu = new GameObject(w, "Main Menu", ui.Transform).AddComponent<UIMainMenu>();
             ui.gamePlay = new GameObject(w, "Gameplay", ui.Transform).AddComponent<UIGamePlay>();
@@ -39,6 +39,23 @@ public sealed class GameStateTests : GameTest
         Assert.False(ui.mainMenu!.GameObject.ActiveSelf);
         Assert.True(ui.gamePlay!.GameObject.ActiveSelf);
         Assert.False(ui.levelEnd!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void StartUpAppliesTheSettingsAssetAndTheStoredVibration(bool vibration, bool logs, bool analytics)
+    {
+        DataManager.Vibration = vibration;
+        Boot(skipReadyState: true, logs, analytics);
+
+        Assert.Equal(60, World.Application.TargetFrameRate);
+        Assert.Equal(ApplicationState.NeverSleep, World.Application.SleepTimeout);
+        Assert.Equal(vibration, HapticManager.IsActive);
+        Assert.Equal(logs, LogManager.IsLoggingActive);
+        Assert.Equal(analytics, AnalyticsManager.IsAnalyticsEnabled);
+        Host.Step();
+        Assert.Equal(logs, Log.Entries.Any(e => e.Text == "Game State is : Gameplay"));
     }
 
     [Fact]

@@ -63,6 +63,9 @@ public sealed class LevelBuildTests : GameTest
 
         Assert.Equal("ShirtStand", shirt.CurrentLevelObject!.Transform.GetChild(0).Name);
         Assert.Equal(1, shirt.Transform.GetComponentsInChildrenNamed("Current Level"));
+        Assert.Equal("Slots", shirt.Stand!.dropPosParent!.Name);
+        Assert.Equal(4, shirt.Stand.dropPosParent.ChildCount);
+        Assert.True(shirt.Stand.dropPosParent.GameObject.ActiveInHierarchy);
         Assert.True(shoe.IsUpgradeAreaShown);
         Assert.True(shirt.IsUpgradeAreaShown);
         Assert.False(level.AllSectionsUnlocked);
