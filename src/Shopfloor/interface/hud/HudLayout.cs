@@ -49,7 +49,7 @@ public static class HudLayout
     static void BuildGamePlay(UIGamePlay gamePlay)
     {
         Canvas canvas = ScreenCanvas(gamePlay, 0);
-        CreateJoystick(canvas.Transform, "Joystick", new Vector2(0.5f, 1f), new Vector2(0f, -150f), 220f);
+        CreateJoystick(canvas.Transform, "Joystick", new Vector2(0.5f, 1f), new Vector2(0f, -40f), 200f);
 
         RectTransform pointerRect = CreateRect(canvas.Transform, "Target Pointer", new Vector2(0.5f), Vector2.Zero, new Vector2(72f, 72f));
         UITargetPointer pointer = pointerRect.AddComponent<UITargetPointer>();
