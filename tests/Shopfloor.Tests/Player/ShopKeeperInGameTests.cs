@@ -101,15 +101,30 @@ public sealed class ShopKeeperInGameTests : GameTest
         Assert.True(Vector3.Distance(held, Keeper.Transform.Position) > 0.5f);
     }
 
-    [Fact]
-    public void TheStickWalksAlongWhatTheCameraSeesAsUp()
+    [Theory]
+    [InlineData("W")]
+    [InlineData("Up")]
+    [InlineData("Gamepad")]
+    public void EveryControlWalksAlongWhatTheCameraSeesAsUp(string control)
     {
         Host.Run(0.5f);
         Transform camera = GameManager.Instance.cameraManager!.mainCameraBrain!.Transform;
         Vector3 expected = Vector3.Normalize(camera.Forward.Y0());
         Vector3 before = Keeper.Transform.Position;
 
-        World.Input.SetKey(Key.W, true);
+        switch (control)
+        {
+            case "W":
+                World.Input.SetKey(Key.W, true);
+                break;
+            case "Up":
+                World.Input.SetKey(Key.Up, true);
+                break;
+            default:
+                World.Input.GamepadConnected = true;
+                World.Input.SetGamepadLeftStick(new Vector2(0f, 1f));
+                break;
+        }
         Host.Run(0.5f);
 
         Vector3 walked = Vector3.Normalize((Keeper.Transform.Position - before).Y0());
