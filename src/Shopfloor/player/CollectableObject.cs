@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Models;
 
 namespace Shopfloor.Player;
 
@@ -27,7 +28,7 @@ public sealed class CollectableObject : Component
                     .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);
                 break;
             case CollectableItemType.Shirt:
-                GameObject.GetComponentInChildren<ColorOutline>(includeInactive: true)?.SetState(true);
+                Outline()?.SetState(true);
                 break;
             default:
                 SetMaterial(GameResources.Instance?.outlineMaterial);
@@ -56,13 +57,26 @@ public sealed class CollectableObject : Component
         if (hands is null || !hands.CollectItem(stackedItem.itemData, Transform.Position, null))
             return;
         if (Family == CollectableItemType.Shirt)
-            GameObject.GetComponentInChildren<ColorOutline>(includeInactive: true)?.SetState(false);
+            Outline()?.SetState(false);
         else
             SetMaterial(GameResources.Instance?.defaultMaterial);
         if (GameObject.GetComponent<Collider>() is { } collider)
             collider.Enabled = false;
         StopAllRoutines();
         World.Destroy(GameObject);
+    }
+
+    // A shirt look made without its outline switch gets one from the look's own pair of materials.
+    ColorOutline? Outline()
+    {
+        if (GameObject.GetComponentInChildren<ColorOutline>(includeInactive: true) is { } outline)
+            return outline;
+        if (stackedItem is null || Looks.ItemMaterials(stackedItem.itemData.itemType.ToString()) is not { } materials)
+            return null;
+        ColorOutline made = GameObject.AddComponent<ColorOutline>();
+        made.normal = materials.Normal;
+        made.outline = materials.Outline;
+        return made;
     }
 
     void SetMaterial(Material? material)

@@ -52,7 +52,6 @@ public sealed class LooseItemTests : KeeperTest
     [Theory]
     [InlineData(CollectableItemSubType.Cap_0, "Outline")]
     [InlineData(CollectableItemSubType.Pant_0, "Outline")]
-    [InlineData(CollectableItemSubType.Shirt_1, "Default")]
     public void ALooseItemIsHighlightedByFamily(CollectableItemSubType variant, string material)
     {
         (GameObject item, _) = Drop(variant, new Vector3(6f, 0f, 0f));
@@ -76,6 +75,19 @@ public sealed class LooseItemTests : KeeperTest
 
         Assert.Equal("Shirt", renderer.Material!.Name);
         Assert.Equal(1, Hands.GetStackedItemCount());
+    }
+
+    [Fact]
+    public void AShirtLookWithoutItsOwnSwitchIsOutlinedWithItsModelsMaterials()
+    {
+        (Shopfloor.Engine.Rendering.Material Normal, Shopfloor.Engine.Rendering.Material Outline) materials =
+            Shopfloor.Models.Looks.ItemMaterials("Shirt_1")!.Value;
+
+        (GameObject item, _) = Drop(CollectableItemSubType.Shirt_1, new Vector3(6f, 0f, 0f));
+
+        Assert.Same(materials.Outline, item.GetComponentInChildren<MeshRenderer>()!.Material);
+        item.GetComponent<ColorOutline>()!.SetState(false);
+        Assert.Same(materials.Normal, item.GetComponentInChildren<MeshRenderer>()!.Material);
     }
 
     [Fact]
