@@ -75,10 +75,9 @@ public static class ShopKeeperBuilder
         GameObject icon = Part(model, LookParts.MaxIcon, root, new Vector3(0f, 3.1f, 0f));
         icon.Transform.LocalScale = Vector3.Zero;
         Transform labelAt = LookQueries.FindPart(icon, LookParts.Label) ?? icon.Transform;
-        // Lies on the badge, readable from the camera above and behind the keeper.
-        Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Max Label", new Vector2(160f, 70f), 280f, labelAt);
-        canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Text text = CreateText(canvas.Transform, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 70f), "MAX", 56f, Color.White);
+        // World canvases are drawn facing the camera, so the label needs no turning.
+        Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Max Label", new Vector2(200f, 80f), 200f, labelAt);
+        Text text = CreateText(canvas.Transform, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f), "MAX", 64f, Color.White);
         text.ShadowColor = MaxRed;
         return icon;
     }
@@ -89,7 +88,6 @@ public static class ShopKeeperBuilder
         // A hundred canvas units to the world unit, so the tag's rise of 100 lifts it by one unit.
         anchor.Transform.LocalScale = new Vector3(0.01f);
         Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Revenue Canvas", new Vector2(200f, 60f), 1f, anchor.Transform);
-        canvas.Transform.LocalRotation = Rotations.Euler(35f, 0f, 0f);
         canvas.Transform.LocalScale = Vector3.Zero;
         Text label = CreateText(canvas.Transform, "Revenue Text", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 60f), "", 40f, Color.White);
         label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
