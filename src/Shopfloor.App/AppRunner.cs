@@ -18,6 +18,11 @@ public static class AppRunner
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Validate)
+            return ContentCommands.Validate(options.ContentFolder);
+        if (options.Reset)
+            return ContentCommands.Reset(options.ProfileFolder, options.Yes);
+
         int seed = options.Seed ?? Environment.TickCount;
         // A window plays with the player's profile; simulations and benchmarks keep their
         // settings in memory unless a profile folder is named, so they never touch real progress.
@@ -42,7 +47,8 @@ public static class AppRunner
     static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
-        host.Register(SceneIndex, SceneBuilder(options));
+        if (!RegisterScene(host.World, options))
+            return 1;
         host.Boot(SceneIndex);
         if (options.Frames is { } frames)
             host.Step(frames);
@@ -58,7 +64,8 @@ public static class AppRunner
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var world = new World(seed, settings, log);
-        world.Scene.Register(SceneIndex, SceneBuilder(options));
+        if (!RegisterScene(world, options))
+            return 1;
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
@@ -77,6 +84,25 @@ public static class AppRunner
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
 
-    static Action<World> SceneBuilder(LaunchOptions options) =>
-        options.Scene == "calibration" ? CalibrationScene.Build : DemoScene.Build;
+    /// <summary>Registers the chosen scene; false (with the reasons logged) when the game's content is broken.</summary>
+    static bool RegisterScene(World world, LaunchOptions options)
+    {
+        switch (options.Scene)
+        {
+            case "demo":
+                world.Scene.Register(SceneIndex, DemoScene.Build);
+                return true;
+            case "calibration":
+                world.Scene.Register(SceneIndex, CalibrationScene.Build);
+                return true;
+        }
+        string? profileFolder = options.ProfileFolder is null && (options.Headless || options.Bench)
+            ? null
+            : ProfilePaths.Resolve(options.ProfileFolder, world.Log.Handler).Folder;
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.ShopfloorGame.Register(world, options.ContentFolder, profileFolder);
+        if (errors.Count == 0)
+            return true;
+        Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");
+        return false;
+    }
 }

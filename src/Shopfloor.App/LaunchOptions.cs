@@ -17,6 +17,18 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
-    /// <summary>"demo" or "calibration".</summary>
-    public string Scene { get; init; } = "demo";
+    /// <summary>"game", "demo" or "calibration".</summary>
+    public string Scene { get; init; } = "game";
+
+    /// <summary>The design-data folder; the shipped one when not given.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>Check every content file and exit 0 (all good) or 1.</summary>
+    public bool Validate { get; init; }
+
+    /// <summary>Clear the stored progress and settings of the profile.</summary>
+    public bool Reset { get; init; }
+
+    /// <summary>Answer yes to the reset question.</summary>
+    public bool Yes { get; init; }
 }

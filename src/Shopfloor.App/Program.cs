@@ -9,8 +9,12 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
 var profile = new Option<string?>("--profile") { Description = "Folder for the settings and the log file" };
 var bench = new Option<bool>("--bench") { Description = "Measure frame times on a busy benchmark scene and print them" };
-var scene = new Option<string>("--scene") { Description = "The scene to show: demo, or calibration (a still camera over coloured markers)", DefaultValueFactory = _ => "demo" };
-scene.AcceptOnlyFromAmong("demo", "calibration");
+var scene = new Option<string>("--scene") { Description = "The scene to show: game, demo (an engine demo), or calibration (a still camera over coloured markers)", DefaultValueFactory = _ => "game" };
+scene.AcceptOnlyFromAmong("game", "demo", "calibration");
+var content = new Option<string?>("--content") { Description = "Folder of design data to play or check (the shipped content/ by default)" };
+var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
+var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
+var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
 
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive whole number."); });
 seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number."); });
@@ -20,13 +24,17 @@ screenshot.Validators.Add(r =>
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
         r.AddError("--screenshot needs a window; leave out --headless.");
     if (r.GetValue(headless) && r.GetValue(bench))
         r.AddError("--bench measures the window backend; leave out --headless.");
+    if (r.GetValue(yes) && !r.GetValue(reset))
+        r.AddError("--yes goes with --reset.");
+    if (r.GetValue(validate) && r.GetValue(reset))
+        r.AddError("Choose one of --validate and --reset.");
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -37,6 +45,10 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Seed = result.GetValue(seed),
     ProfileFolder = result.GetValue(profile),
     Bench = result.GetValue(bench),
-    Scene = result.GetValue(scene) ?? "demo",
+    Scene = result.GetValue(scene) ?? "game",
+    ContentFolder = result.GetValue(content),
+    Validate = result.GetValue(validate),
+    Reset = result.GetValue(reset),
+    Yes = result.GetValue(yes),
 }));
 return root.Parse(args).Invoke();

@@ -10,7 +10,7 @@ public class CommandLineTests
         AppProcess.Result result = AppProcess.Run(window: false, Timeout, "--help");
 
         Assert.Equal(0, result.ExitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench" })
+        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench", "--content", "--validate", "--reset", "--yes" })
             Assert.Contains(option, result.Output);
     }
 
@@ -30,7 +30,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frames 30", "Ran 30 frames")]
     [InlineData("--seconds 1.5", "Ran 90 frames")]
-    public void Headless_runs_the_demo_for_what_was_asked(string limit, string expected)
+    public void Headless_runs_the_game_for_what_was_asked(string limit, string expected)
     {
         AppProcess.Result result = AppProcess.Run(window: false, Timeout, ("--headless --seed 4 " + limit).Split(' '));
 
