@@ -5,7 +5,7 @@ namespace Shopfloor.Direction;
 /// <summary>Builds the camera director with its real camera, the player camera and the template of target cameras.</summary>
 public static class CameraRig
 {
-    public static readonly Vector3 PlayerOffset = new(0f, 20f, 15f);
+    public static readonly Vector3 PlayerOffset = new(0f, 13f, 10f);
 
     public static CameraManager Build(World world, Transform parent)
     {
