@@ -38,6 +38,13 @@ public static partial class ContentValidator
                 sold.Add(variant.GetCategoryType());
         }
 
+        for (int i = 0; i < level.looseItems.Count; i++)
+        {
+            // The shop keeper can only carry what the level sells.
+            if (!level.stackableItems.Contains(level.looseItems[i].itemType))
+                Error($"$.looseItems[{i}].itemType", $"{level.looseItems[i].itemType} is not among the level's stackableItems");
+        }
+
         CheckReference(level.showroomGroup, "$.showroomGroup", null, names, Error, group: true);
         CheckReference(level.exitGroup, "$.exitGroup", null, names, Error, group: true);
         CheckReference(level.buySection, "$.buySection", SectionKind.BuyCheckout, names, Error, group: false);

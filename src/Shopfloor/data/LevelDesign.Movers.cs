@@ -62,4 +62,11 @@ public sealed partial record LevelDesign
 
         public required Vector3 followOffset { get; init; }
     }
+
+    public sealed record LooseItemDesign
+    {
+        public required CollectableItemSubType itemType { get; init; }
+
+        public required Vector3 position { get; init; }
+    }
 }

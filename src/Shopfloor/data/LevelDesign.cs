@@ -45,5 +45,8 @@ public sealed partial record LevelDesign
 
     public IReadOnlyList<ZoomAreaDesign> zoomAreas { get; init; } = Array.Empty<ZoomAreaDesign>();
 
+    /// <summary>Products lying on the floor when the level starts, free to pick up.</summary>
+    public IReadOnlyList<LooseItemDesign> looseItems { get; init; } = Array.Empty<LooseItemDesign>();
+
     public IEnumerable<SectionDesign> AllSections => groups.SelectMany(g => g.sections);
 }

@@ -36,6 +36,8 @@ public sealed partial class LevelBuilder
             BuildMoneyBags(bags, root);
         for (int i = 0; i < _design.zoomAreas.Count; i++)
             BuildZoomArea(_design.zoomAreas[i], root, i);
+        if (_design.looseItems.Count > 0)
+            root.GameObject.AddComponent<LooseItemPlacer>().items = _design.looseItems;
     }
 
     void BuildCar(LevelDesign.CarDesign design, Transform parent, int index)

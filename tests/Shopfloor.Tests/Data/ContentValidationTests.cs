@@ -57,6 +57,7 @@ public sealed class ContentValidationTests : GameTest
         { "bad vector", "levels/level1.json", "$.playerStart", "expected a vector (x, y, z) as an array of 3 numbers" },
         { "flat floor", "levels/level1.json", "$.walkable[1].size", "a floor rectangle needs a positive width and depth" },
         { "bad route end", "levels/level1.json", "$.cars[0].endOfPathInstruction", "7 is not a route end" },
+        { "loose item the level does not sell", "levels/level1.json", "$.looseItems[0].itemType", "Golden is not among the level's stackableItems" },
     };
 
     void Break(string kind)
@@ -81,6 +82,7 @@ public sealed class ContentValidationTests : GameTest
             case "flat floor": Edit("levels/level1.json", r => r["walkable"]![1]!["size"] = new JsonArray(3, 0)); break;
             case "bad route end": Edit("levels/level1.json", r => r["cars"]![0]!["endOfPathInstruction"] = 7); break;
             case "bad vector": Edit("levels/level1.json", r => r["playerStart"] = new JsonArray(1, 2)); break;
+            case "loose item the level does not sell": Edit("levels/level1.json", r => r["looseItems"]![0]!["itemType"] = "Golden"); break;
         }
     }
 

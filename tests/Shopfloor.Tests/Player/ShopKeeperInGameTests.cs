@@ -63,6 +63,24 @@ public sealed class ShopKeeperInGameTests : GameTest
     }
 
     [Fact]
+    public void WalkingOverLevelOnesLooseShirtPutsItOnTheStack()
+    {
+        CollectableObject loose = World.FindObjectOfType<CollectableObject>()!;
+        Assert.Equal(CollectableItemSubType.Shirt_2, loose.stackedItem!.itemData.itemType);
+        Host.Run(CollectableObject.TriggerDelay + 0.1f);
+
+        // The camera looks back from +Z, so "up" on the stick walks towards the shirt at z = -3.
+        World.Input.SetKey(Key.W, true);
+        Host.Run(1f);
+        World.Input.SetKey(Key.W, false);
+        Host.Run(0.5f);
+
+        Assert.False(loose.Exists(), Lines);
+        Assert.Equal(1, Keeper.playerInteraction!.GetStackedItemCount());
+        Assert.Equal(CollectableItemSubType.Shirt_2, Keeper.playerInteraction.StackedItems[0].itemData.itemType);
+    }
+
+    [Fact]
     public void TheKeeperPicksUpAProductOfTheLevelAndShowsAPriceTag()
     {
         PlayerInteraction hands = Keeper.playerInteraction!;
@@ -135,7 +153,8 @@ public sealed class ShopKeeperInGameTests : GameTest
     public void WalkingTheKeeperThroughLevelOneAllocatesNothingPerFrame()
     {
         World.Input.SetKey(Key.D, true);
-        Host.Run(1f);
+        // Past the loose shirt's delayed pick-up trigger, which is made once, at 1.5 s.
+        Host.Run(2f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step(30);
         long walking = GC.GetAllocatedBytesForCurrentThread() - before;
