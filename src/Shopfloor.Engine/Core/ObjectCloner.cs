@@ -20,6 +20,7 @@ internal static class ObjectCloner
         List,
         Array,
         Callback,
+        Collection,
     }
 
     static readonly ConcurrentDictionary<Type, (FieldInfo Field, FieldKind Kind)[]> FieldCache = new();
@@ -98,6 +99,10 @@ internal static class ObjectCloner
                 case FieldKind.Array:
                     field.SetValue(target, CopyArray((Array)value, map));
                     break;
+                case FieldKind.Collection:
+                    // Dictionaries and sets of run-time state must not be shared between copies.
+                    field.SetValue(target, Activator.CreateInstance(value.GetType(), value));
+                    break;
             }
         }
     }
@@ -150,6 +155,8 @@ internal static class ObjectCloner
             return FieldKind.Array;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return FieldKind.List;
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>)))
+            return FieldKind.Collection;
         if (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type))
             return FieldKind.SceneReference;
         return FieldKind.Plain;

@@ -11,6 +11,8 @@ public class CloneTests
         public GameObject? outside;
         public List<Transform> places = new();
         public List<int> numbers = new();
+        public readonly Dictionary<string, int> counts = new();
+        public readonly HashSet<int> seen = new();
         public Action? onSomething;
         public int createdCount;
 
@@ -30,6 +32,8 @@ public class CloneTests
         holder.outside = shared;
         holder.places.Add(slot.Transform);
         holder.numbers.Add(7);
+        holder.counts["a"] = 1;
+        holder.seen.Add(3);
         holder.onSomething = () => { };
 
         GameObject copy = host.World.Instantiate(original);
@@ -44,6 +48,10 @@ public class CloneTests
         Assert.NotSame(holder.places, copied.places);
         Assert.NotSame(holder.numbers, copied.numbers);
         Assert.Equal(7, copied.numbers[0]);
+        Assert.NotSame(holder.counts, copied.counts);
+        Assert.Equal(1, copied.counts["a"]);
+        Assert.NotSame(holder.seen, copied.seen);
+        Assert.Contains(3, copied.seen);
         Assert.Null(copied.onSomething);
         Assert.Equal(holder.createdCount + 1, copied.createdCount); // the copy ran its own creation hook once
     }
