@@ -35,7 +35,7 @@ public static class FallbackLooks
         }
     }
 
-    static bool IsStatic(string name) => name is "Floor" or "Wall" or "Road" or "Decoration.Plant" or "Decoration.Rack" or "Decoration.Rope";
+    static bool IsStatic(string name) => name is "Floor" or "Wall" or "Road" or "Ground" or "Decoration.Plant" or "Decoration.Rack" or "Decoration.Rope";
 
     static (PrimitiveShape, Vector3, Vector3, EngineColor) LookOf(string name)
     {
@@ -48,6 +48,8 @@ public static class FallbackLooks
             "Floor" => (PrimitiveShape.Box, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.05f, 0f), new EngineColor(0.85f, 0.82f, 0.76f)),
             "Wall" => (PrimitiveShape.Box, Vector3.One, new Vector3(0f, 0.5f, 0f), new EngineColor(0.95f, 0.93f, 0.9f)),
             "Road" => (PrimitiveShape.Box, new Vector3(1f, 0.05f, 1f), new Vector3(0f, -0.02f, 0f), new EngineColor(0.3f, 0.3f, 0.33f)),
+            // The town around the store: a lawn well below the floors so it never shows through them.
+            "Ground" => (PrimitiveShape.Box, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.15f, 0f), new EngineColor(0.6f, 0.74f, 0.5f)),
             "BuyCheckout" or "SellCheckout" => (PrimitiveShape.Box, new Vector3(2.5f, 1.1f, 1.2f), new Vector3(0f, 0.55f, 0f), new EngineColor(0.3f, 0.45f, 0.7f)),
             "ExitDoor" or "ExitDoor.Leaf" => (PrimitiveShape.Box, new Vector3(1.5f, 2.5f, 0.1f), new Vector3(0f, 1.25f, 0f), new EngineColor(0.6f, 0.8f, 0.9f, 0.6f)),
             "UpgradePad" => (PrimitiveShape.Box, new Vector3(1.6f, 0.05f, 1.6f), new Vector3(0f, 0.03f, 0f), new EngineColor(0.2f, 0.75f, 0.35f)),

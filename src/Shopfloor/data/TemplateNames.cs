@@ -19,7 +19,7 @@ public static class TemplateNames
     public static readonly IReadOnlyList<string> Store = new[]
     {
         "Floor", "Wall", "BuyCheckout", "SellCheckout", "ExitDoor", "ExitDoor.Leaf", "UpgradePad", "Decoration.Plant", "Decoration.Rack",
-        "Decoration.Rope", "LockedSign", "Road", "Car", "Dog", "TrashBin", "MoneyBag", "Customer", "Staff", "ShopKeeper",
+        "Decoration.Rope", "LockedSign", "Road", "Ground", "Car", "Dog", "TrashBin", "MoneyBag", "Customer", "Staff", "ShopKeeper",
     };
 
     public static IEnumerable<string> Items =>
