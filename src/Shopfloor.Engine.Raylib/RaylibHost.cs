@@ -68,8 +68,6 @@ public sealed class RaylibHost
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
-        // Modules load with the audio device open; without one raylib logs it and sound stays silent.
-        RL.InitAudioDevice();
         _scene.Load(_world.Log);
         for (int i = 0; i < _modules.Count; i++)
             _modules[i].Load(_world);
@@ -194,8 +192,6 @@ public sealed class RaylibHost
         if (_target.Id != 0)
             RL.UnloadRenderTexture(_target);
         _scene.Unload();
-        if (RL.IsAudioDeviceReady())
-            RL.CloseAudioDevice();
         RL.CloseWindow();
     }
 
