@@ -24,7 +24,10 @@ public static class AppRunner
         bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
         FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
-        ILogHandler log = fileLog is null ? ConsoleLogHandler.Instance : new TeeLogHandler(ConsoleLogHandler.Instance, fileLog);
+        // With a log file beside it, a window's terminal shows only what went wrong; raylib's own
+        // start-up lines and the game's plain lines go to the file.
+        ILogHandler console = fileLog is not null && !options.Headless ? new QuietLogHandler(ConsoleLogHandler.Instance) : ConsoleLogHandler.Instance;
+        ILogHandler log = fileLog is null ? console : new TeeLogHandler(console, fileLog);
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));

@@ -63,7 +63,8 @@ public sealed class RaylibHost
         if (_options.VSync && _world.Application.TargetFrameRate <= 0)
             flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route(_world.Log);
+        RL.SetTraceLogLevel(TraceLogLevel.Info);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
@@ -193,6 +194,7 @@ public sealed class RaylibHost
             RL.UnloadRenderTexture(_target);
         _scene.Unload();
         RL.CloseWindow();
+        RaylibLog.Unroute(_world.Log);
     }
 
     static RuntimePlatform CurrentPlatform() =>
