@@ -6,10 +6,10 @@ namespace Shopfloor.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<int, float> _floats = new();
-    readonly Dictionary<int, bool> _bools = new();
-    readonly HashSet<int> _triggers = new();
-    readonly Dictionary<int, float> _layerWeights = new();
+    Dictionary<int, float> _floats = new();
+    Dictionary<int, bool> _bools = new();
+    HashSet<int> _triggers = new();
+    Dictionary<int, float> _layerWeights = new();
     AnimatorController? _controller;
     bool _attachPending;
 
@@ -66,6 +66,15 @@ public sealed class Animator : Component
     {
         if (layer > 0)
             _layerWeights[layer] = Math.Clamp(weight, 0f, 1f);
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        // Each copy animates on its own parameters.
+        _floats = new Dictionary<int, float>(_floats);
+        _bools = new Dictionary<int, bool>(_bools);
+        _triggers = new HashSet<int>(_triggers);
+        _layerWeights = new Dictionary<int, float>(_layerWeights);
     }
 
     protected internal override void OnLateUpdate()
