@@ -14,6 +14,9 @@ public sealed partial class World
     /// <summary>Components in the per-frame update list (for tests and the debug view).</summary>
     public int UpdatingCount => _updates.Count;
 
+    /// <summary>Components in the late-update list.</summary>
+    public int LateUpdatingCount => _lateUpdates.Count;
+
     static (bool Update, bool LateUpdate) HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
