@@ -24,9 +24,9 @@ public static class AppRunner
         bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
         FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
-        // With a log file beside it, a window's terminal shows only what went wrong; raylib's own
-        // start-up lines and the game's plain lines go to the file.
-        ILogHandler console = fileLog is not null && !options.Headless ? new QuietLogHandler(ConsoleLogHandler.Instance) : ConsoleLogHandler.Instance;
+        // A window's terminal shows only what went wrong; raylib's own start-up lines and the
+        // game's plain lines go to the log file. Headless runs keep every line on the terminal.
+        ILogHandler console = options.Headless ? ConsoleLogHandler.Instance : new QuietLogHandler(ConsoleLogHandler.Instance);
         ILogHandler log = fileLog is null ? console : new TeeLogHandler(console, fileLog);
         try
         {
