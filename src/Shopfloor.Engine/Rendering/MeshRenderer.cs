@@ -9,7 +9,10 @@ public sealed class MeshRenderer : Component
 
     public Material? Material { get; set; }
 
-    /// <summary>Never moves after the level is built: the backend may merge it with other static geometry.</summary>
+    /// <summary>
+    /// Never moves after the level is built: the backend may merge it with other static geometry.
+    /// One that moves anyway is taken out of the merge and drawn like a moving shape from then on.
+    /// </summary>
     public bool IsStatic
     {
         get => _isStatic;
