@@ -29,7 +29,10 @@ public static class AppRunner
         bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
         FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
-        ILogHandler log = fileLog is null ? ConsoleLogHandler.Instance : new TeeLogHandler(ConsoleLogHandler.Instance, fileLog);
+        // A window's terminal shows only what went wrong; raylib's own start-up lines and the
+        // game's plain lines go to the log file. Headless runs keep every line on the terminal.
+        ILogHandler console = options.Headless ? ConsoleLogHandler.Instance : new QuietLogHandler(ConsoleLogHandler.Instance);
+        ILogHandler log = fileLog is null ? console : new TeeLogHandler(console, fileLog);
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));

@@ -3,8 +3,9 @@ namespace Shopfloor.Engine.Raylib;
 /// <summary>
 /// A part of the desktop backend that the window loop drives: input, interface drawing, sound.
 /// The loop calls, each frame: <see cref="BeginFrame"/> before the world steps, then after the
-/// world's 3D pass <see cref="DrawOverlay"/>; <see cref="Load"/> once the window and audio device
-/// exist, <see cref="Unload"/> before they close.
+/// world's 3D pass <see cref="DrawOverlay"/>; <see cref="Load"/> once the window exists,
+/// <see cref="Unload"/> before it closes. A module that needs a device (sound) opens and closes it
+/// itself, so a missing device is tried once.
 /// </summary>
 public interface IRaylibModule
 {

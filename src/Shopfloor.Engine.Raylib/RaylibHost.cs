@@ -63,13 +63,12 @@ public sealed class RaylibHost
         if (_options.VSync && _world.Application.TargetFrameRate <= 0)
             flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route(_world.Log);
+        RL.SetTraceLogLevel(TraceLogLevel.Info);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
-        // Modules load with the audio device open; without one raylib logs it and sound stays silent.
-        RL.InitAudioDevice();
         _scene.Load(_world.Log);
         for (int i = 0; i < _modules.Count; i++)
             _modules[i].Load(_world);
@@ -194,9 +193,8 @@ public sealed class RaylibHost
         if (_target.Id != 0)
             RL.UnloadRenderTexture(_target);
         _scene.Unload();
-        if (RL.IsAudioDeviceReady())
-            RL.CloseAudioDevice();
         RL.CloseWindow();
+        RaylibLog.Unroute(_world.Log);
     }
 
     static RuntimePlatform CurrentPlatform() =>

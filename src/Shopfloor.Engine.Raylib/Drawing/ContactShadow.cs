@@ -36,6 +36,8 @@ internal readonly struct ContactShadow
         if (!renderer.CastShadow || renderer.Shape == PrimitiveShape.Plane)
             return false;
         Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        if (DrawScale.IsCollapsed(model))
+            return false;
         Vector3 centre = model.Translation;
         float halfHeight = 0.5f * new Vector3(model.M21, model.M22, model.M23).Length();
         float plane = lighting.ShadowPlaneHeight;

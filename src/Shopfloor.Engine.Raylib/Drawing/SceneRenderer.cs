@@ -196,6 +196,8 @@ public sealed class SceneRenderer
             if (material.Color.A <= 0.002f)
                 continue;
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+            if (DrawScale.IsCollapsed(model))
+                continue;
             if (IsLit)
                 _buckets.Add(renderer.Shape, model, material.Color, material.Glossiness, material.Unlit);
             else

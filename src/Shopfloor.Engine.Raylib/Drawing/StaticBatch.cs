@@ -8,44 +8,37 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 /// <summary>
 /// Static level geometry merged into a few big meshes with the material colours baked into the
 /// vertices, so the whole store's floor, walls and fittings take a handful of draw calls. Rebuilt
-/// whenever the set of static renderers changes. Static contact shadows are worked out here too.
+/// whenever the set of static renderers changes or one of them moves (see <see cref="StaticMembers"/>).
+/// Static contact shadows are worked out here too.
 /// </summary>
 internal sealed class StaticBatch
 {
     readonly List<Mesh> _meshes = new();
-    readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
+    readonly StaticMembers _members = new();
     readonly List<ContactShadow> _shadows = new();
-    int _version = -1;
-    RenderRegistry? _registry;
 
     public IReadOnlyList<Mesh> Meshes => _meshes;
 
     public IReadOnlyList<ContactShadow> Shadows => _shadows;
 
-    public bool Contains(MeshRenderer renderer) => _merged.Contains(renderer);
+    public bool Contains(MeshRenderer renderer) => _members.Contains(renderer);
 
-    public bool IsCurrent(RenderRegistry registry) => ReferenceEquals(registry, _registry) && registry.StaticVersion == _version;
-
-    /// <summary>Static, opaque, lit renderers are merged; the rest stay with the moving ones.</summary>
-    public static bool CanMerge(MeshRenderer renderer) =>
-        renderer.IsStatic && renderer.Material is { Unlit: false, Outline: false } m && m.Color.A >= 0.999f;
+    public bool IsCurrent(RenderRegistry registry) => _members.IsCurrent(registry);
 
     public void Rebuild(RenderRegistry registry, ShapeLibrary shapes, LightingSettings lighting)
     {
         Unload();
-        _version = registry.StaticVersion;
-        _registry = registry;
+        _members.Begin(registry);
         var merged = new IndexedGeometry();
         IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            if (!CanMerge(renderer))
+            if (!_members.TryAdd(renderer, out Matrix4x4 model))
                 continue;
             IndexedGeometry geometry = shapes.Geometry(renderer.Shape);
             if (merged.VertexCount + geometry.VertexCount > MeshUpload.MaxVertices)
                 Flush(merged);
-            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(model, out Matrix4x4 inverse);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
             Engine.Color color = renderer.Material!.Color;
@@ -59,7 +52,6 @@ internal sealed class StaticBatch
             }
             for (int k = 0; k < geometry.Indices.Count; k++)
                 merged.Indices.Add(first + geometry.Indices[k]);
-            _merged.Add(renderer);
             if (ContactShadow.TryMake(renderer, lighting, out ContactShadow shadow))
                 _shadows.Add(shadow);
         }
@@ -78,8 +70,7 @@ internal sealed class StaticBatch
         foreach (Mesh mesh in _meshes)
             RL.UnloadMesh(mesh);
         _meshes.Clear();
-        _merged.Clear();
+        _members.Clear();
         _shadows.Clear();
-        _version = -1;
     }
 }

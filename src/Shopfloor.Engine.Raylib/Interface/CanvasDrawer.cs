@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Raylib.Drawing;
 using UiImage = Shopfloor.Engine.Interface.Image;
 
 namespace Shopfloor.Engine.Raylib.Interface;
@@ -59,7 +60,8 @@ internal sealed class CanvasDrawer
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
-            if (canvas.IsScreenSpace || !canvas.IsRootCanvas)
+            // A label whose pivot waits at scale zero to pop up shows nothing and costs no walk.
+            if (canvas.IsScreenSpace || !canvas.IsRootCanvas || DrawScale.IsCollapsed(canvas.Transform.LocalToWorldMatrix))
                 continue;
             float depth = Vector3.Dot(canvas.Transform.Position - view.CameraPosition, view.CameraForward);
             if (depth < NearestDepth)

@@ -17,6 +17,7 @@ public abstract class Component
     internal bool EnableInEffect;
     internal bool InUpdateList;
     internal bool WantsUpdate;
+    internal bool UpdatesAsleep;
     internal bool InStartQueue;
     internal bool DeferredCreate;
     internal List<Routine>? HostedRoutines;
@@ -67,6 +68,7 @@ public abstract class Component
         EnableInEffect = false;
         InUpdateList = false;
         WantsUpdate = false;
+        UpdatesAsleep = false;
         InStartQueue = false;
         DeferredCreate = false;
         HostedRoutines = null;

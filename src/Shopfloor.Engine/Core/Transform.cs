@@ -55,7 +55,8 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            if (!TryUnit(value, out _localRotation))
+                return;
             MarkDirty();
         }
     }
@@ -156,7 +157,7 @@ public sealed class Transform
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
         _localPosition = localPosition;
-        _localRotation = Quaternion.Normalize(localRotation);
+        TryUnit(localRotation, out _localRotation);
         MarkDirty();
     }
 
@@ -269,6 +270,35 @@ public sealed class Transform
 
     static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // Within this of 1 in squared length a rotation is already unit to float precision. Most
+    // rotations set (every turning tween, every frame) are, and skip the square root and divide.
+    const float UnitTolerance = 2e-6f;
+
+    static Quaternion Unit(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) <= UnitTolerance ? q : Quaternion.Normalize(q);
+    }
+
+    /// <summary>False (keeping <paramref name="unit"/> as it was) for a rotation of no length or not a number.</summary>
+    bool TryUnit(Quaternion q, out Quaternion unit)
+    {
+        float lengthSquared = q.LengthSquared();
+        if (MathF.Abs(lengthSquared - 1f) <= UnitTolerance)
+        {
+            unit = q;
+            return true;
+        }
+        if (lengthSquared > 1e-24f && float.IsFinite(lengthSquared))
+        {
+            unit = Quaternion.Normalize(q);
+            return true;
+        }
+        unit = _localRotation;
+        GameObject.World.Log.LogWarning("Transform", $"Ignored a rotation of no length or not a number on '{Name}'", this);
+        return false;
+    }
+
     void MarkDirty()
     {
         Version++;
@@ -294,7 +324,7 @@ public sealed class Transform
         else
         {
             _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _worldRotation = Unit(_parent._worldRotation * _localRotation);
         }
         _worldDirty = false;
     }

@@ -14,6 +14,9 @@ public sealed partial class World
     /// <summary>Components in the per-frame update list (for tests and the debug view).</summary>
     public int UpdatingCount => _updates.Count;
 
+    /// <summary>Components in the late-update list.</summary>
+    public int LateUpdatingCount => _lateUpdates.Count;
+
     static (bool Update, bool LateUpdate) HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -24,8 +27,14 @@ public sealed partial class World
 
     void RegisterUpdates(Component c)
     {
-        (bool update, bool late) = HooksOf(c.GetType());
         c.WantsUpdate = true;
+        if (!c.UpdatesAsleep)
+            JoinUpdateLists(c);
+    }
+
+    void JoinUpdateLists(Component c)
+    {
+        (bool update, bool late) = HooksOf(c.GetType());
         if (update)
             _updates.Add(c);
         if (late)
@@ -37,6 +46,28 @@ public sealed partial class World
         c.WantsUpdate = false;
         _updates.MarkDirty();
         _lateUpdates.MarkDirty();
+    }
+
+    /// <summary>
+    /// Takes a component with nothing to do out of the update lists (both hooks) until
+    /// <see cref="WakeUpdates"/>; it stays asleep across being disabled and enabled again.
+    /// </summary>
+    internal void SleepUpdates(Component c)
+    {
+        if (c.UpdatesAsleep)
+            return;
+        c.UpdatesAsleep = true;
+        _updates.MarkDirty();
+        _lateUpdates.MarkDirty();
+    }
+
+    internal void WakeUpdates(Component c)
+    {
+        if (!c.UpdatesAsleep)
+            return;
+        c.UpdatesAsleep = false;
+        if (c.WantsUpdate)
+            JoinUpdateLists(c);
     }
 
     void RunPendingStarts()
@@ -69,7 +100,7 @@ public sealed partial class World
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.WantsUpdate || !c.HasStarted || !c.IsActiveAndEnabled)
+            if (!c.WantsUpdate || c.UpdatesAsleep || !c.HasStarted || !c.IsActiveAndEnabled)
                 continue;
             try
             {
@@ -88,7 +119,7 @@ public sealed partial class World
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.WantsUpdate || !c.HasStarted || !c.IsActiveAndEnabled)
+            if (!c.WantsUpdate || c.UpdatesAsleep || !c.HasStarted || !c.IsActiveAndEnabled)
                 continue;
             try
             {
@@ -118,7 +149,7 @@ public sealed partial class World
         {
             _isGone = c =>
             {
-                if (c.WantsUpdate && c.State != ComponentState.Destroyed)
+                if (c.WantsUpdate && !c.UpdatesAsleep && c.State != ComponentState.Destroyed)
                     return false;
                 _members.Remove(c);
                 return true;

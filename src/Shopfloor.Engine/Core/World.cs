@@ -457,20 +457,7 @@ public sealed partial class World
         ObjectDestroying?.Invoke(gameObject);
         List<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c.State == ComponentState.Created)
-            {
-                try
-                {
-                    c.OnDestroy();
-                }
-                catch (Exception ex)
-                {
-                    Log.LogException(ex, c);
-                }
-            }
-        }
+            CallDestroy(components[i]);
         gameObject.IsDestroyed = true;
         gameObject.ActiveInHierarchy = false;
         for (int i = 0; i < components.Count; i++)
@@ -489,19 +476,24 @@ public sealed partial class World
             return;
         Routines.StopAll(c);
         CallDisable(c);
-        if (c.State == ComponentState.Created)
-        {
-            try
-            {
-                c.OnDestroy();
-            }
-            catch (Exception ex)
-            {
-                Log.LogException(ex, c);
-            }
-        }
+        CallDestroy(c);
         c.State = ComponentState.Destroyed;
         c.GameObject.Components.Remove(c);
+    }
+
+    // Only a component that was created hears of its destruction.
+    void CallDestroy(Component c)
+    {
+        if (c.State != ComponentState.Created)
+            return;
+        try
+        {
+            c.OnDestroy();
+        }
+        catch (Exception ex)
+        {
+            Log.LogException(ex, c);
+        }
     }
 
     /// <summary>Keeps a top-level object across scene reloads; an object with a parent is moved to the top first.</summary>

@@ -2,16 +2,19 @@ namespace Shopfloor.Engine.Rendering;
 
 /// <summary>
 /// Animation parameters (float, bool, trigger) addressed by hashed names, layer weights, and the
-/// controller that turns them into a pose after the frame's updates.
+/// controller that turns them into a pose after the frame's updates. A controller whose pose is
+/// at rest may <see cref="HoldPose"/>: evaluation is then skipped until something it reads changes.
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<int, float> _floats = new();
-    readonly Dictionary<int, bool> _bools = new();
-    readonly HashSet<int> _triggers = new();
-    readonly Dictionary<int, float> _layerWeights = new();
+    Dictionary<int, float> _floats = new();
+    Dictionary<int, bool> _bools = new();
+    HashSet<int> _triggers = new();
+    Dictionary<int, float> _layerWeights = new();
     AnimatorController? _controller;
     bool _attachPending;
+    bool _holding;
+    float _speed = 1f;
 
     /// <summary>Stable id of a parameter name (the same in every run).</summary>
     public static int StringToHash(string name)
@@ -37,20 +40,49 @@ public sealed class Animator : Component
                 return;
             _controller = value;
             _attachPending = value is not null;
+            Wake();
         }
     }
 
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            if (_speed != value)
+                Wake();
+            _speed = value;
+        }
+    }
 
-    public void SetFloat(int id, float value) => _floats[id] = value;
+    /// <summary>True while the controller's last pose stands and evaluation is skipped.</summary>
+    public bool IsHoldingPose => _holding;
+
+    public void SetFloat(int id, float value)
+    {
+        if (_floats.TryGetValue(id, out float old) && old.Equals(value))
+            return;
+        _floats[id] = value;
+        Wake();
+    }
 
     public float GetFloat(int id) => _floats.TryGetValue(id, out float v) ? v : 0f;
 
-    public void SetBool(int id, bool value) => _bools[id] = value;
+    public void SetBool(int id, bool value)
+    {
+        if (_bools.TryGetValue(id, out bool old) && old == value)
+            return;
+        _bools[id] = value;
+        Wake();
+    }
 
     public bool GetBool(int id) => _bools.TryGetValue(id, out bool v) && v;
 
-    public void SetTrigger(int id) => _triggers.Add(id);
+    public void SetTrigger(int id)
+    {
+        if (_triggers.Add(id))
+            Wake();
+    }
 
     public void ResetTrigger(int id) => _triggers.Remove(id);
 
@@ -64,19 +96,55 @@ public sealed class Animator : Component
 
     public void SetLayerWeight(int layer, float weight)
     {
-        if (layer > 0)
-            _layerWeights[layer] = Math.Clamp(weight, 0f, 1f);
+        if (layer <= 0)
+            return;
+        weight = Math.Clamp(weight, 0f, 1f);
+        if (GetLayerWeight(layer) != weight)
+            Wake();
+        _layerWeights[layer] = weight;
+    }
+
+    /// <summary>
+    /// For controllers: the pose just written is at rest and stays right while the parameters,
+    /// layer weights, speed and controller stay as they are, so the coming frames skip evaluation.
+    /// </summary>
+    public void HoldPose()
+    {
+        if (_holding)
+            return;
+        _holding = true;
+        // Out of the late-update list altogether: hundreds of people standing about cost nothing.
+        World.SleepUpdates(this);
+    }
+
+    /// <summary>Evaluates again from the next frame: something the pose depends on changed outside the parameters.</summary>
+    public void Wake()
+    {
+        if (!_holding)
+            return;
+        _holding = false;
+        World.WakeUpdates(this);
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        // Each copy animates on its own parameters, and poses itself once before it holds.
+        _holding = false;
+        _floats = new Dictionary<int, float>(_floats);
+        _bools = new Dictionary<int, bool>(_bools);
+        _triggers = new HashSet<int>(_triggers);
+        _layerWeights = new Dictionary<int, float>(_layerWeights);
     }
 
     protected internal override void OnLateUpdate()
     {
-        if (_controller is null)
+        if (_controller is null || _holding)
             return;
         if (_attachPending)
         {
             _attachPending = false;
             _controller.OnAttach(this);
         }
-        _controller.Evaluate(this, Time.DeltaTime * Speed);
+        _controller.Evaluate(this, Time.DeltaTime * _speed);
     }
 }

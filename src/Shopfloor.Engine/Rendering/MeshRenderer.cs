@@ -3,12 +3,29 @@ namespace Shopfloor.Engine.Rendering;
 /// <summary>Draws one primitive shape with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
+    bool _isStatic;
+
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     public Material? Material { get; set; }
 
-    /// <summary>Never moves after the level is built: the backend may merge it with other static geometry.</summary>
-    public bool IsStatic { get; set; }
+    /// <summary>
+    /// Never moves after the level is built: the backend may merge it with other static geometry.
+    /// One that moves anyway is taken out of the merge and drawn like a moving shape from then on.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value)
+                return;
+            _isStatic = value;
+            // Flagged after it was already drawn (models are marked static once built).
+            if (EnableInEffect)
+                World.Rendering.StaticSetChanged();
+        }
+    }
 
     public bool CastShadow { get; set; } = true;
 

@@ -6,7 +6,8 @@ namespace Shopfloor.Engine.Rendering;
 /// Bursts of small camera-facing particles, simulated in world space with the frame's time (so a
 /// headless host steps them like everything else). Each <see cref="Play"/> emits one burst of
 /// <see cref="BurstCount"/> particles at the object's position; they fly out, fall with gravity,
-/// shrink and fade over their lifetime.
+/// shrink and fade over their lifetime. A system without live particles is out of the frame's
+/// update list until it is played again.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -96,6 +97,8 @@ public sealed class ParticleSystem : Component
         World.Rendering.Add(this);
         if (PlayOnEnable)
             Emit();
+        else if (_count == 0)
+            World.SleepUpdates(this);
     }
 
     protected internal override void OnDisable()
@@ -114,7 +117,11 @@ public sealed class ParticleSystem : Component
     protected internal override void OnUpdate()
     {
         if (_count == 0)
+        {
+            // Idle systems (one per customer) cost nothing until the next burst.
+            World.SleepUpdates(this);
             return;
+        }
         float dt = Time.DeltaTime;
         Vector3 gravity = new(0f, -9.81f * GravityModifier * dt, 0f);
         int alive = 0;
@@ -129,6 +136,8 @@ public sealed class ParticleSystem : Component
             _particles[alive++] = p;
         }
         _count = alive;
+        if (alive == 0)
+            World.SleepUpdates(this);
     }
 
     void Emit()
@@ -138,6 +147,7 @@ public sealed class ParticleSystem : Component
         int needed = _count + BurstCount;
         if (_particles.Length < needed)
             Array.Resize(ref _particles, Math.Max(needed, _particles.Length * 2));
+        World.WakeUpdates(this);
         RandomSource random = World.Random;
         Vector3 origin = Transform.Position;
         for (int i = 0; i < BurstCount; i++)

@@ -3,7 +3,8 @@ namespace Shopfloor.Engine.Rendering;
 /// <summary>
 /// Everything the backend draws, kept as the renderers are enabled and disabled so a frame never
 /// has to search the scene. <see cref="StaticVersion"/> changes whenever the set of static mesh
-/// renderers does, telling the backend to merge static geometry again.
+/// renderers does (also when a drawn renderer is flagged static or not), telling the backend to
+/// merge static geometry again.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -35,6 +36,8 @@ public sealed class RenderRegistry
         if (_meshRenderers.Remove(renderer) && renderer.IsStatic)
             StaticVersion++;
     }
+
+    internal void StaticSetChanged() => StaticVersion++;
 
     internal void Add(SpriteRenderer renderer)
     {

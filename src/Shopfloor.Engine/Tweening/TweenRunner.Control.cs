@@ -102,19 +102,7 @@ public sealed partial class TweenRunner
         CollectRoots(target, roots);
         if (target is GameObject gameObject)
             CollectRoots(gameObject.Transform, roots);
-        int ended = 0;
-        for (int i = 0; i < roots.Count; i += 2)
-        {
-            if (!IsAlive(roots[i], roots[i + 1]))
-                continue;
-            ended++;
-            if (complete)
-                Complete(roots[i], roots[i + 1]);
-            else
-                MarkDead(roots[i]);
-        }
-        ReturnScratch(roots);
-        return ended;
+        return EndRoots(roots, complete);
     }
 
     /// <summary>Jumps every tween on <paramref name="target"/> to its end, running the completions; returns how many.</summary>
@@ -128,6 +116,12 @@ public sealed partial class TweenRunner
             AddRoot(_active[i], roots);
         for (int i = 0; i < _pendingCount; i++)
             AddRoot(_pending[i], roots);
+        return EndRoots(roots, complete);
+    }
+
+    // Roots come as (slot, generation) pairs; the scratch list goes back to the pool.
+    int EndRoots(List<int> roots, bool complete)
+    {
         int ended = 0;
         for (int i = 0; i < roots.Count; i += 2)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine;
+using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Models;
 
@@ -49,6 +50,7 @@ public sealed class PersonRig : Component
         deathKind = kind;
         deathTime = 0f;
         settled = false;
+        GetComponent<Animator>()?.Wake();
     }
 
     /// <summary>Stands a fallen person up again (a reused customer).</summary>
@@ -59,6 +61,7 @@ public sealed class PersonRig : Component
         walkPhase = 0f;
         carryWeight = 0f;
         settled = false;
+        GetComponent<Animator>()?.Wake();
         if (!IsComplete)
             return;
         hips!.SetLocalPositionAndRotation(hipsRest, Quaternion.Identity);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shopfloor.Engine.Rendering;
 using static Shopfloor.Models.PersonRig;
 
 namespace Shopfloor.Models;
@@ -8,7 +7,7 @@ namespace Shopfloor.Models;
 /// A person riding a skateboard: standing sideways on the board with feet apart and arms out for
 /// balance, swaying more the faster it rolls ("Speed"); "Carry" and the falls work as on foot.
 /// </summary>
-public sealed class SkateboardController : AnimatorController
+public sealed class SkateboardController : PersonController
 {
     /// <summary>How high the rider stands: the deck's top above the floor.</summary>
     public const float DeckHeight = 0.1f;
@@ -21,22 +20,8 @@ public sealed class SkateboardController : AnimatorController
     {
     }
 
-    /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
-    public override void OnAttach(Animator animator)
+    protected override void Pose(PersonRig rig, float speed, float deltaTime)
     {
-        if (animator.GetComponent<PersonRig>() is { } rig)
-            rig.settled = false;
-    }
-
-    public override void Evaluate(Animator animator, float deltaTime)
-    {
-        PersonRig? rig = animator.GetComponent<PersonRig>();
-        if (rig is null || !rig.IsComplete)
-            return;
-        if (PersonPoses.Advance(animator, rig, deltaTime))
-            return;
-
-        float speed = Math.Clamp(animator.GetFloat(PersonPoses.Speed), 0f, 1f);
         rig.settled = false;
         rig.walkPhase = (rig.walkPhase + deltaTime * (0.6f + 0.5f * speed) * MathF.Tau) % MathF.Tau;
         float sway = MathF.Sin(rig.walkPhase);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shopfloor.Engine.Rendering;
 using static Shopfloor.Models.PersonRig;
 
 namespace Shopfloor.Models;
@@ -8,9 +7,9 @@ namespace Shopfloor.Models;
 /// A person on foot: "Speed" (0..1) blends from standing to a full walk cycle (legs and arms
 /// swinging, a bob and a slight lean), "Carry" holds the arms forward under a stack, and the
 /// triggers "Death_0", "Death_1" and "Death_2" play the three falls. A person standing at rest
-/// costs a few parameter reads a frame: the pose is only written when it changes.
+/// costs nothing: the pose is written once and the animator holds it until a parameter changes.
 /// </summary>
-public sealed class WalkCycleController : AnimatorController
+public sealed class WalkCycleController : PersonController
 {
     public const float FullSpeedCadence = 2.6f;
     public const float LegSwing = 32f;
@@ -23,22 +22,8 @@ public sealed class WalkCycleController : AnimatorController
     {
     }
 
-    /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
-    public override void OnAttach(Animator animator)
+    protected override void Pose(PersonRig rig, float speed, float deltaTime)
     {
-        if (animator.GetComponent<PersonRig>() is { } rig)
-            rig.settled = false;
-    }
-
-    public override void Evaluate(Animator animator, float deltaTime)
-    {
-        PersonRig? rig = animator.GetComponent<PersonRig>();
-        if (rig is null || !rig.IsComplete)
-            return;
-        if (PersonPoses.Advance(animator, rig, deltaTime))
-            return;
-
-        float speed = Math.Clamp(animator.GetFloat(PersonPoses.Speed), 0f, 1f);
         // Standing still with the arms where they belong: the last pose still holds.
         bool atRest = speed <= 0f && (rig.carryWeight is 0f or 1f);
         if (atRest && rig.settled)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
+using Shopfloor.Engine.Logging;
 
 namespace Shopfloor.Engine.Tests.Core;
 
@@ -88,5 +89,58 @@ public class TransformTests
             new GameObject(_host.World, n, root.Transform);
         root.Transform.GetChild(2).SetSiblingIndex(0);
         Assert.Equal(new[] { "2", "0", "1" }, Enumerable.Range(0, 3).Select(i => root.Transform.GetChild(i).Name));
+    }
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(1.0005f)]
+    [InlineData(0.9999f)]
+    [InlineData(1e-3f)]
+    [InlineData(-3f)]
+    public void Every_rotation_set_is_kept_unit_and_turns_the_same_way(float length)
+    {
+        Quaternion turn = Rotations.Euler(30f, 75f, -20f);
+        Transform t = new GameObject(_host.World, "Sign").Transform;
+
+        t.LocalRotation = turn * length;
+        Assert.Equal(1f, t.LocalRotation.Length(), 5);
+        Near(Vector3.Transform(Vector3.UnitZ, turn), t.Forward);
+
+        t.SetLocalPositionAndRotation(Vector3.One, turn * length);
+        Assert.Equal(1f, t.LocalRotation.Length(), 5);
+    }
+
+    [Fact]
+    public void Endless_small_turns_do_not_drift_away_from_unit()
+    {
+        var parent = new GameObject(_host.World, "Wheel");
+        Transform child = new GameObject(_host.World, "Spoke", parent.Transform).Transform;
+        for (int i = 0; i < 20_000; i++)
+        {
+            parent.Transform.Rotate(new Vector3(0.37f, 1.3f, 0.11f));
+            child.Rotate(new Vector3(0.5f, 0f, 0.9f));
+        }
+
+        Assert.Equal(1f, parent.Transform.LocalRotation.Length(), 5);
+        Assert.Equal(1f, child.Rotation.Length(), 5);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_rotation_of_no_length_or_not_a_number_is_refused_with_a_warning(float w)
+    {
+        var log = new RecordingLogHandler();
+        var host = new HeadlessHost(logHandler: log);
+        Transform t = new GameObject(host.World, "Price tag").Transform;
+        Quaternion before = Rotations.Euler(0f, 45f, 0f);
+        t.LocalRotation = before;
+
+        t.LocalRotation = new Quaternion(0f, 0f, 0f, w);
+
+        Assert.Equal(before, t.LocalRotation);
+        Assert.True(float.IsFinite(t.LocalToWorldMatrix.M11));
+        Assert.True(log.Contains(LogType.Warning, "Price tag"));
     }
 }

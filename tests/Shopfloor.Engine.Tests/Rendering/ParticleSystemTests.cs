@@ -35,6 +35,50 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Systems_without_particles_leave_the_update_list_until_played()
+    {
+        _host.Step();
+        int baseline = _host.World.UpdatingCount;
+        var idle = new List<ParticleSystem>();
+        for (int i = 0; i < 20; i++)
+            idle.Add(Make("Knockdown"));
+        _host.Step();
+        Assert.Equal(baseline, _host.World.UpdatingCount);
+
+        idle[3].Play(withChildren: false);
+        Assert.Equal(baseline + 1, _host.World.UpdatingCount);
+        _host.Run(0.5f);
+        Assert.True(idle[3].IsPlaying);
+        _host.Run(0.6f);
+        Assert.False(idle[3].IsPlaying);
+        _host.Step();
+        Assert.Equal(baseline, _host.World.UpdatingCount);
+
+        idle[3].GameObject.SetActive(false);
+        idle[3].GameObject.SetActive(true);
+        idle[3].Play(withChildren: false);
+        _host.Run(0.2f);
+        Assert.True(idle[3].IsPlaying);
+        Assert.True(idle[3].Particles[0].age > 0.1f, "a woken system must age its particles");
+    }
+
+    [Fact]
+    public void Play_on_enable_starts_ticking_and_a_copy_of_an_idle_system_wakes_on_play()
+    {
+        ParticleSystem original = Make("Original");
+        _host.Step();
+        ParticleSystem copy = _host.World.Instantiate(original.GameObject).GetComponent<ParticleSystem>()!;
+        copy.PlayOnEnable = true;
+        copy.GameObject.SetActive(false);
+        copy.GameObject.SetActive(true);
+        _host.Run(0.2f);
+
+        Assert.True(copy.IsPlaying);
+        Assert.True(copy.Particles[0].age > 0.1f);
+        Assert.False(original.IsPlaying);
+    }
+
+    [Fact]
     public void Particles_fly_out_and_gravity_pulls_them_down()
     {
         ParticleSystem system = Make("Dust");

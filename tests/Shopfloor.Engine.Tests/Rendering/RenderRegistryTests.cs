@@ -54,6 +54,26 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Flagging_a_drawn_renderer_static_or_not_changes_the_static_version()
+    {
+        var host = new HeadlessHost();
+        RenderRegistry registry = host.World.Rendering;
+        MeshRenderer stand = new GameObject(host.World, "Stand").AddComponent<MeshRenderer>();
+        int start = registry.StaticVersion;
+
+        stand.IsStatic = true;
+        int flagged = registry.StaticVersion;
+        stand.IsStatic = true;
+        Assert.NotEqual(start, flagged);
+        Assert.Equal(flagged, registry.StaticVersion);
+
+        stand.Enabled = false;
+        int disabled = registry.StaticVersion;
+        stand.IsStatic = false;
+        Assert.Equal(disabled, registry.StaticVersion);
+    }
+
+    [Fact]
     public void The_light_direction_stays_a_unit_vector_and_ignores_zero()
     {
         var host = new HeadlessHost();

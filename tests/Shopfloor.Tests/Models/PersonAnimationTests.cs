@@ -125,6 +125,24 @@ public class PersonAnimationTests
     }
 
     [Fact]
+    public void A_person_at_rest_holds_the_pose_and_a_reset_takes_up_the_carry_again()
+    {
+        var person = new Person("Customer");
+        person.Animator.SetBool(Carry, true);
+        person.Fixture.Host.Run(1f);
+        Assert.True(person.Animator.IsHoldingPose, "standing with the stack raised, nothing moves");
+        float carryZ = person.HandLocal(person.Rig.armLeft!).Z;
+
+        person.Rig.ResetPose();
+        person.Fixture.Host.Run(1f);
+
+        Assert.Equal(carryZ, person.HandLocal(person.Rig.armLeft!).Z, 0.02f);
+        person.Animator.SetFloat(Speed, 1f);
+        person.Fixture.Host.Step();
+        Assert.False(person.Animator.IsHoldingPose);
+    }
+
+    [Fact]
     public void Carrying_while_walking_keeps_the_arms_still_under_the_stack()
     {
         var person = new Person("ShopKeeper");
