@@ -6,7 +6,7 @@ namespace Shopfloor.Engine;
 /// Placement of a scene object in the hierarchy. Axes follow the game's convention: +X right,
 /// +Y up, +Z forward. World values are cached and recomputed only after a change up the chain.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     readonly List<Transform> _children = new();
     Transform? _parent;
@@ -71,12 +71,6 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalEulerAngles
-    {
-        get => Rotations.ToEuler(_localRotation);
-        set => LocalRotation = Rotations.Euler(value);
-    }
-
     public Vector3 Position
     {
         get
@@ -103,12 +97,6 @@ public sealed class Transform
         }
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Rotations.ToEuler(Rotation);
-        set => Rotation = Rotations.Euler(value);
-    }
-
     /// <summary>World scale, ignoring any shear that rotated parents with uneven scale would cause.</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
@@ -121,61 +109,12 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix
-    {
-        get
-        {
-            Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
-            return inverse;
-        }
-    }
-
-    public Vector3 Forward
-    {
-        get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
-    }
-
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
-
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
-
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
         _localPosition = localPosition;
         TryUnit(localRotation, out _localRotation);
         MarkDirty();
     }
-
-    /// <summary>Turns the forward axis towards a point, keeping <paramref name="worldUp"/> as up.</summary>
-    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
-    {
-        Vector3 direction = worldPoint - Position;
-        if (direction.LengthSquared() > 1e-12f)
-            Rotation = Rotations.LookRotation(direction, worldUp);
-    }
-
-    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
-
-    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
 
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (or to the top of the scene). With
@@ -221,49 +160,6 @@ public sealed class Transform
         _worldDirty = false;
         MarkDirty();
         GameObject.OnParentChanged();
-    }
-
-    public int GetSiblingIndex()
-    {
-        if (_parent is not null)
-            return _parent._children.IndexOf(this);
-        return GameObject.World.Scene.RootIndexOf(GameObject);
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        List<Transform>? siblings = _parent?._children;
-        if (siblings is null)
-        {
-            GameObject.World.Scene.SetRootIndex(GameObject, index);
-            return;
-        }
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
-    public Transform? Find(string name)
-    {
-        foreach (Transform child in _children)
-        {
-            if (child.Name == name)
-                return child;
-        }
-        return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (Transform? t = this; t is not null; t = t._parent)
-        {
-            if (t == other)
-                return true;
-        }
-        return false;
     }
 
     public override string ToString() => $"{Name} (Transform)";
