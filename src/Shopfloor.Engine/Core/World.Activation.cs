@@ -16,12 +16,16 @@ public sealed partial class World
             return component;
         }
         if (gameObject.ActiveInHierarchy)
-        {
-            Create(component);
-            if (component.Enabled && component.State == ComponentState.Created && gameObject.ActiveInHierarchy)
-                CallEnable(component);
-        }
+            CreateAndEnable(component);
         return component;
+    }
+
+    void CreateAndEnable(Component c)
+    {
+        Create(c);
+        // The creation hook may have disabled it, destroyed it or deactivated its object.
+        if (c.Enabled && c.State == ComponentState.Created && c.GameObject.ActiveInHierarchy)
+            CallEnable(c);
     }
 
     void Create(Component c)
@@ -86,6 +90,15 @@ public sealed partial class World
         }
     }
 
+    // A deactivated object ends every routine its components host, before any disable hook runs.
+    void DisableComponents(List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+            Routines.StopAll(components[i]);
+        for (int i = 0; i < components.Count; i++)
+            CallDisable(components[i]);
+    }
+
     internal void RefreshActiveState(GameObject gameObject)
     {
         Transform? parent = gameObject.Transform.Parent;
@@ -107,11 +120,7 @@ public sealed partial class World
         }
         else
         {
-            // A deactivated object ends every routine its components host.
-            for (int i = 0; i < components.Count; i++)
-                Routines.StopAll(components[i]);
-            for (int i = 0; i < components.Count; i++)
-                CallDisable(components[i]);
+            DisableComponents(components);
         }
         List<Transform> children = gameObject.Transform.Children;
         for (int i = 0; i < children.Count; i++)

@@ -27,11 +27,7 @@ public sealed partial class World
         {
             Component c = pending[i];
             if (c.State == ComponentState.New && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-            {
-                Create(c);
-                if (c.Enabled && c.State == ComponentState.Created && c.GameObject.ActiveInHierarchy)
-                    CallEnable(c);
-            }
+                CreateAndEnable(c);
         }
     }
 
@@ -54,12 +50,11 @@ public sealed partial class World
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        // The outer build keeps creation hooks waiting until the copy stands where it belongs.
         BeginBuild();
         try
         {
-            GameObject root = template.Build(this);
-            if (parent is not null)
-                root.Transform.SetParent(parent, false);
+            GameObject root = Instantiate(template, parent);
             root.Transform.SetPositionAndRotation(position, rotation);
             return root;
         }
@@ -81,15 +76,9 @@ public sealed partial class World
             GameObject copy = ObjectCloner.Clone(this, original);
             if (parent is not null)
             {
+                copy.Transform.SetParent(parent, false);
                 if (worldPositionStays)
-                {
-                    copy.Transform.SetParent(parent, false);
                     copy.Transform.SetPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
-                }
-                else
-                {
-                    copy.Transform.SetParent(parent, false);
-                }
             }
             else if (original.Transform.Parent is not null)
             {

@@ -104,11 +104,7 @@ public sealed partial class World
 
     void DisableTree(GameObject gameObject)
     {
-        List<Component> components = gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            Routines.StopAll(components[i]);
-        for (int i = 0; i < components.Count; i++)
-            CallDisable(components[i]);
+        DisableComponents(gameObject.Components);
         List<Transform> children = gameObject.Transform.Children;
         for (int i = 0; i < children.Count; i++)
             DisableTree(children[i].GameObject);

@@ -94,28 +94,13 @@ public sealed partial class World
         _startQueue.RemoveRange(0, count);
     }
 
-    void RunUpdates()
-    {
-        List<Component> list = _updates.Prepare();
-        for (int i = 0; i < list.Count; i++)
-        {
-            Component c = list[i];
-            if (!c.WantsUpdate || c.UpdatesAsleep || !c.HasStarted || !c.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                c.OnUpdate();
-            }
-            catch (Exception ex)
-            {
-                Log.LogException(ex, c);
-            }
-        }
-    }
+    void RunUpdates() => RunUpdateList(_updates, late: false);
 
-    void RunLateUpdates()
+    void RunLateUpdates() => RunUpdateList(_lateUpdates, late: true);
+
+    void RunUpdateList(UpdateList updates, bool late)
     {
-        List<Component> list = _lateUpdates.Prepare();
+        List<Component> list = updates.Prepare();
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
@@ -123,7 +108,10 @@ public sealed partial class World
                 continue;
             try
             {
-                c.OnLateUpdate();
+                if (late)
+                    c.OnLateUpdate();
+                else
+                    c.OnUpdate();
             }
             catch (Exception ex)
             {
