@@ -124,11 +124,8 @@ public sealed partial class Transform
     {
         if (parent == _parent)
             return;
-        for (Transform? t = parent; t is not null; t = t._parent)
-        {
-            if (t == this)
-                throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent!.Name}'.");
-        }
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
         if (parent is not null && parent.GameObject.World != GameObject.World)
             throw new InvalidOperationException("Cannot parent an object under an object of another world.");
 
@@ -170,24 +167,18 @@ public sealed partial class Transform
     // rotations set (every turning tween, every frame) are, and skip the square root and divide.
     const float UnitTolerance = 2e-6f;
 
-    static Quaternion Unit(Quaternion q)
-    {
-        float lengthSquared = q.LengthSquared();
-        return MathF.Abs(lengthSquared - 1f) <= UnitTolerance ? q : Quaternion.Normalize(q);
-    }
+    static Quaternion Unit(Quaternion q) => Unit(q, q.LengthSquared());
+
+    static Quaternion Unit(Quaternion q, float lengthSquared) =>
+        MathF.Abs(lengthSquared - 1f) <= UnitTolerance ? q : Quaternion.Normalize(q);
 
     /// <summary>False (keeping <paramref name="unit"/> as it was) for a rotation of no length or not a number.</summary>
     bool TryUnit(Quaternion q, out Quaternion unit)
     {
         float lengthSquared = q.LengthSquared();
-        if (MathF.Abs(lengthSquared - 1f) <= UnitTolerance)
-        {
-            unit = q;
-            return true;
-        }
         if (lengthSquared > 1e-24f && float.IsFinite(lengthSquared))
         {
-            unit = Quaternion.Normalize(q);
+            unit = Unit(q, lengthSquared);
             return true;
         }
         unit = _localRotation;
