@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Shopfloor.Engine.Logging;
 
 /// <summary>Writes every line to standard error, prefixed with its kind.</summary>
@@ -14,16 +12,6 @@ public sealed class ConsoleLogHandler : ILogHandler
 
     public void LogException(Exception exception, object? context)
     {
-        Console.Error.WriteLine(LogLine.Format(LogType.Exception, context, "{0}", new object?[] { exception }));
-    }
-}
-
-/// <summary>The one place that turns a log call into a line of text.</summary>
-public static class LogLine
-{
-    public static string Format(LogType logType, object? context, string format, object?[] args)
-    {
-        string text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
-        return context is null ? $"[{logType}] {text}" : $"[{logType}] {text} (context: {context})";
+        Console.Error.WriteLine(LogLine.ForException(exception, context));
     }
 }

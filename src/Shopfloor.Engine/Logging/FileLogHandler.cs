@@ -59,7 +59,7 @@ public sealed class FileLogHandler : ILogHandler, IDisposable
 
     public void LogException(Exception exception, object? context)
     {
-        Append(LogLine.Format(LogType.Exception, context, "{0}", new object?[] { exception }));
+        Append(LogLine.ForException(exception, context));
     }
 
     void Append(string line)

@@ -13,7 +13,7 @@ public class Logger
 
     public ILogHandler Handler { get; set; }
 
-    /// <summary>Lines below this kind are dropped (Error is the most severe, Log the least).</summary>
+    /// <summary>False drops every line, exceptions included.</summary>
     public bool Enabled { get; set; } = true;
 
     public void Log(object? message) => Write(LogType.Log, null, Text(message));
@@ -38,11 +38,7 @@ public class Logger
 
     public void LogError(string tag, object? message, object? context) => Write(LogType.Error, context, Join(tag, message));
 
-    public void LogFormat(LogType logType, string format, params object?[] args)
-    {
-        if (Enabled)
-            Handler.LogFormat(logType, null, format, args);
-    }
+    public void LogFormat(LogType logType, string format, params object?[] args) => LogFormat(logType, (object?)null, format, args);
 
     public void LogFormat(LogType logType, object? context, string format, params object?[] args)
     {

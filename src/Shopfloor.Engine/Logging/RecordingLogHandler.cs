@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Shopfloor.Engine.Logging;
 
 /// <summary>Keeps every line in memory, for tests and for the in-game console.</summary>
@@ -21,8 +19,7 @@ public sealed class RecordingLogHandler : ILogHandler
 
     public void LogFormat(LogType logType, object? context, string format, params object?[] args)
     {
-        string text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
-        _entries.Add(new Entry(logType, text, context));
+        _entries.Add(new Entry(logType, LogLine.Text(format, args), context));
         Forward?.LogFormat(logType, context, format, args);
     }
 
