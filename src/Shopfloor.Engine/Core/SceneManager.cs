@@ -31,12 +31,8 @@ public sealed class SceneManager
     /// <summary>Asks for the scene to be (re)loaded at the end of this frame.</summary>
     public void LoadScene(int buildIndex)
     {
-        if (!_builders.ContainsKey(buildIndex))
-        {
-            _world.Log.LogError($"Scene with build index {buildIndex} is not registered", _world);
-            return;
-        }
-        _pendingLoad = buildIndex;
+        if (BuilderOf(buildIndex) is not null)
+            _pendingLoad = buildIndex;
     }
 
     public void ReloadActiveScene() => LoadScene(ActiveBuildIndex);
@@ -46,11 +42,8 @@ public sealed class SceneManager
     /// <summary>Destroys every object not kept across reloads and builds the scene at once.</summary>
     public void LoadSceneNow(int buildIndex)
     {
-        if (!_builders.TryGetValue(buildIndex, out Action<World>? builder))
-        {
-            _world.Log.LogError($"Scene with build index {buildIndex} is not registered", _world);
+        if (BuilderOf(buildIndex) is not { } builder)
             return;
-        }
         _pendingLoad = null;
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
@@ -72,6 +65,14 @@ public sealed class SceneManager
             _world.EndBuild();
         }
         OnSceneLoaded?.Invoke(buildIndex);
+    }
+
+    Action<World>? BuilderOf(int buildIndex)
+    {
+        if (_builders.TryGetValue(buildIndex, out Action<World>? builder))
+            return builder;
+        _world.Log.LogError($"Scene with build index {buildIndex} is not registered", _world);
+        return null;
     }
 
     internal void RunPendingLoad()
