@@ -15,7 +15,6 @@ public abstract class Component
     internal ComponentState State;
     internal long Sequence;
     internal bool EnableInEffect;
-    internal bool InUpdateList;
     internal bool WantsUpdate;
     internal bool UpdatesAsleep;
     internal bool InStartQueue;
@@ -66,7 +65,6 @@ public abstract class Component
         State = ComponentState.New;
         Sequence = 0;
         EnableInEffect = false;
-        InUpdateList = false;
         WantsUpdate = false;
         UpdatesAsleep = false;
         InStartQueue = false;
