@@ -80,7 +80,7 @@ public sealed partial class Transform
         }
         set
         {
-            LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            LocalPosition = _parent is null ? value : _parent.ChildLocalPoint(value);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed partial class Transform
 
         if (worldPositionStays)
         {
-            _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            _localPosition = parent is null ? worldPosition : parent.ChildLocalPoint(worldPosition);
             _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -162,6 +162,19 @@ public sealed partial class Transform
     public override string ToString() => $"{Name} (Transform)";
 
     static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    // Where a child placed at a world point goes in this transform's space. A transform scaled to
+    // nothing (popping in from zero) has no inverse and would leave the child at NaN for good, so
+    // then only its turn is undone and its scale divided out where it has one: the child stands at
+    // the point once this grows back to full size.
+    Vector3 ChildLocalPoint(Vector3 worldPoint)
+    {
+        if (Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse))
+            return Vector3.Transform(worldPoint, inverse);
+        Vector3 offset = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
+        Vector3 scale = LossyScale;
+        return new Vector3(SafeDivide(offset.X, scale.X), SafeDivide(offset.Y, scale.Y), SafeDivide(offset.Z, scale.Z));
+    }
 
     // Within this of 1 in squared length a rotation is already unit to float precision. Most
     // rotations set (every turning tween, every frame) are, and skip the square root and divide.

@@ -51,6 +51,35 @@ public class TransformTests
         Assert.DoesNotContain(item, _host.World.Scene.Roots);
     }
 
+    // A shelf popping in from zero scale has no inverse; a child placed on it meanwhile must not be lost to NaN.
+    [Theory]
+    [InlineData(0f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(2f, 0f, 2f, false)]
+    [InlineData(2f, 0f, 2f, true)]
+    public void A_child_placed_under_a_parent_scaled_to_nothing_stands_there_once_it_grows(float sx, float sy, float sz, bool byReparenting)
+    {
+        var shelf = new GameObject(_host.World, "shelf");
+        shelf.Transform.Position = new Vector3(5, 0, 0);
+        shelf.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        shelf.Transform.LocalScale = new Vector3(sx, sy, sz);
+        var item = new GameObject(_host.World, "item");
+
+        if (byReparenting)
+        {
+            item.Transform.Position = new Vector3(1, 2, 3);
+            item.Transform.SetParent(shelf.Transform, true);
+        }
+        else
+        {
+            item.Transform.SetParent(shelf.Transform, false);
+            item.Transform.Position = new Vector3(1, 2, 3);
+        }
+        shelf.Transform.LocalScale = new Vector3(sx == 0f ? 1f : sx, sy == 0f ? 1f : sy, sz == 0f ? 1f : sz);
+
+        Near(new Vector3(1, 2, 3), item.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 60f)]
