@@ -11,8 +11,6 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(int seed = 0, float frameTime = 1f / 60f, ISettingsStore? settings = null, ILogHandler? logHandler = null)
     {
-        if (frameTime <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must last longer than 0 s.");
         FrameTime = frameTime;
         World = new World(seed, settings ?? new MemorySettingsStore(), logHandler);
         World.Application.Platform = RuntimePlatform.Headless;
@@ -20,7 +18,19 @@ public sealed class HeadlessHost
 
     public World World { get; }
 
-    public float FrameTime { get; set; }
+    float _frameTime;
+
+    /// <summary>Game seconds of every stepped frame; must be positive (a zero frame would step no time at all).</summary>
+    public float FrameTime
+    {
+        get => _frameTime;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), "A frame must last longer than 0 s.");
+            _frameTime = value;
+        }
+    }
 
     public int FramesRun { get; private set; }
 
