@@ -6,6 +6,7 @@ public sealed partial class World
     public event Action<GameObject>? ObjectDestroying;
 
     readonly List<object> _pendingDestroy = new();
+    readonly List<Component> _detachedComponents = new();
     readonly List<(double Time, long Order, object Target)> _delayedDestroy = new();
     long _destroyOrder;
 
@@ -85,6 +86,7 @@ public sealed partial class World
             }
         }
         _pendingDestroy.Clear();
+        DetachDestroyedComponents();
         Scene.RunPendingLoad();
     }
 
@@ -138,7 +140,16 @@ public sealed partial class World
         CallDisable(c);
         CallDestroy(c);
         c.State = ComponentState.Destroyed;
-        c.GameObject.Components.Remove(c);
+        // Leave it in its object's list until the end of the frame: a hook may be destroying it
+        // while the engine walks that list, and a destroyed component is skipped everywhere anyway.
+        _detachedComponents.Add(c);
+    }
+
+    void DetachDestroyedComponents()
+    {
+        for (int i = 0; i < _detachedComponents.Count; i++)
+            _detachedComponents[i].GameObject.Components.Remove(_detachedComponents[i]);
+        _detachedComponents.Clear();
     }
 
     // Only a component that was created hears of its destruction.

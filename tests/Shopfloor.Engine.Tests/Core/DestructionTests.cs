@@ -97,4 +97,34 @@ public class DestructionTests
         Assert.NotSame(firstLevel, secondLevel);
         Assert.Equal(new[] { "keeper", "level" }, _host.World.Scene.Roots.Select(r => r.Name));
     }
+
+    sealed class SelfDestroyingOnDisable : Probe
+    {
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            World.DestroyImmediate(this);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_destroying_itself_in_its_disable_hook_does_not_hide_its_neighbour(bool destroyObject)
+    {
+        var go = new GameObject(_host.World, "pair");
+        go.AddComponent<SelfDestroyingOnDisable>();
+        go.AddComponent<Probe>();
+        _log.Clear();
+
+        if (destroyObject)
+            _host.World.DestroyImmediate(go);
+        else
+            go.SetActive(false);
+
+        Assert.Equal(2, _log.Events.Count(e => e == "pair.Disable"));
+        Assert.Null(go.GetComponent<SelfDestroyingOnDisable>());
+        _host.Step();
+        Assert.Equal(destroyObject ? 0 : 1, go.GetComponents<Component>().Count);
+    }
 }
