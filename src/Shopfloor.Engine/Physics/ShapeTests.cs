@@ -11,9 +11,9 @@ internal static class ShapeTests
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
         if (a.IsBox)
-            return b.IsBox ? BoxesOverlap(a, b) : SegmentBoxDistanceSquared(b.A, b.B, a) <= b.Radius * b.Radius;
+            return b.IsBox ? BoxesOverlap(a, b) : RoundBoxOverlap(b, a);
         if (b.IsBox)
-            return SegmentBoxDistanceSquared(a.A, a.B, b) <= a.Radius * a.Radius;
+            return RoundBoxOverlap(a, b);
         float reach = a.Radius + b.Radius;
         return SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B) <= reach * reach;
     }
@@ -88,6 +88,25 @@ internal static class ShapeTests
             }
         }
         return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
+    }
+
+    /// <summary>
+    /// A round shape against a box. Most pairs are settled without the full distance: an end of the
+    /// core near enough, or a gap wider than the radius along one of the box's own axes.
+    /// </summary>
+    static bool RoundBoxOverlap(in WorldShape round, in WorldShape box)
+    {
+        Vector3 p = box.ToBoxLocal(round.A);
+        Vector3 q = box.ToBoxLocal(round.B);
+        Vector3 h = box.HalfExtents;
+        float radius = round.Radius;
+        Vector3 reach = h + new Vector3(radius);
+        if (Vector3.GreaterThanAny(Vector3.Min(p, q), reach) || Vector3.LessThanAny(Vector3.Max(p, q), -reach))
+            return false;
+        float radiusSquared = radius * radius;
+        if (OutsideSquared(p, h) <= radiusSquared || OutsideSquared(q, h) <= radiusSquared)
+            return true;
+        return SegmentBoxDistanceSquared(round.A, round.B, box) <= radiusSquared;
     }
 
     /// <summary>

@@ -34,8 +34,8 @@ public sealed partial class TriggerPhysics
                 {
                     // Forgotten, and both sides tested afresh next step in case they are back by then.
                     _pairs.Remove(e.Key);
-                    _motion[(int)(e.Key >> 32)].Stamp = _stamp + 1;
-                    _motion[(int)(uint)e.Key].Stamp = _stamp + 1;
+                    _changedAt[(int)(e.Key >> 32)] = _stamp + 1;
+                    _changedAt[(int)(uint)e.Key] = _stamp + 1;
                     continue;
                 }
                 Send(e.First, e.Second, e.IsEnter);

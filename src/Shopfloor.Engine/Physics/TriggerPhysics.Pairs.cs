@@ -14,7 +14,7 @@ public sealed partial class TriggerPhysics
     void FindOverlapsBySweep()
     {
         if (Vector256.IsHardwareAccelerated && !SweepOneAtATime)
-            SweepEightWide();
+            SweepByVectors();
         else
             SweepOneByOne();
     }
@@ -45,11 +45,11 @@ public sealed partial class TriggerPhysics
     }
 
     /// <summary>
-    /// The same sweep, comparing eight candidates at a time. Most candidates fail on the other two
+    /// The same sweep, comparing sixteen candidates at a time. Most candidates fail on the other two
     /// axes, so the bounds are checked in bulk and only the survivors go one by one. The arrays are
     /// padded past the end with keys that never pass.
     /// </summary>
-    void SweepEightWide()
+    void SweepByVectors()
     {
         int count = _orderCount;
         ref float keys = ref MemoryMarshal.GetArrayDataReference(_keys);
@@ -64,7 +64,10 @@ public sealed partial class TriggerPhysics
             Vector256<float> high1 = Vector256.Create(_high1[i]);
             Vector256<float> low2 = Vector256.Create(_low2[i]);
             Vector256<float> high2 = Vector256.Create(_high2[i]);
-            for (int j = i + 1; j < count; j += 8)
+            // Sixteen candidates a round: most colliders have fewer within reach, so the loop nearly
+            // always stops after one round and its exit is predicted, where stopping after eight
+            // or sixteen would be a coin toss.
+            for (int j = i + 1; j < count; j += 16)
             {
                 var at = (nuint)j;
                 Vector256<float> inRange = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
@@ -73,7 +76,14 @@ public sealed partial class TriggerPhysics
                     & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
                     & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
                     & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
-                uint bits = hit.ExtractMostSignificantBits();
+                at += 8;
+                Vector256<float> inRangeNext = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
+                Vector256<float> hitNext = inRangeNext
+                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows1, at), high1)
+                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
+                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
+                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
+                uint bits = hit.ExtractMostSignificantBits() | (hitNext.ExtractMostSignificantBits() << 8);
                 while (bits != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(bits);
@@ -81,7 +91,7 @@ public sealed partial class TriggerPhysics
                     TestPair(_order[i], _order[j + lane]);
                 }
                 // Keys are sorted, so once the last lane is out of reach every later one is too.
-                if ((inRange.ExtractMostSignificantBits() & 0x80u) == 0)
+                if ((inRangeNext.ExtractMostSignificantBits() & 0x80u) == 0)
                     break;
             }
         }
@@ -91,7 +101,7 @@ public sealed partial class TriggerPhysics
     {
         if (_objects[slotB] == _objects[slotA])
             return;
-        if (_motion[slotA].Stamp != _stamp && _motion[slotB].Stamp != _stamp)
+        if (_changedAt[slotA] != _stamp && _changedAt[slotB] != _stamp)
         {
             // Neither side changed since the last step, so neither did the answer.
             ref int seen = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(slotA, slotB));

@@ -32,7 +32,7 @@ public sealed partial class TriggerPhysics
         shape.B = motion.Unmoved.B + position;
         shape.Min = motion.Unmoved.Min + position;
         shape.Max = motion.Unmoved.Max + position;
-        motion.Stamp = ChangeStamp;
+        _changedAt[slot] = ChangeStamp;
     }
 
     void Recompute(int slot, Collider collider, in Matrix4x4 m)
@@ -45,7 +45,7 @@ public sealed partial class TriggerPhysics
         motion.Unmoved = new Placement(shape.A - position, shape.B - position, shape.Min - position, shape.Max - position);
         // Read after the world matrix, so the parent's version is that of its current placement.
         motion.Local = new LocalPlacement(motion.Transform!);
-        motion.Stamp = ChangeStamp;
+        _changedAt[slot] = ChangeStamp;
     }
 
     /// <summary>What a step needs to bring one slot's shape up to date, kept together so it is read in one go.</summary>
@@ -53,8 +53,6 @@ public sealed partial class TriggerPhysics
     {
         public Transform? Transform;
         public int Version;
-        // The step in which the shape last changed; pairs of two unchanged shapes keep their answer.
-        public int Stamp;
         // Where the slot sits in the sweep order; valid during a step's refresh.
         public int SweepIndex;
         // Found no longer taking part; the slot is freed at the end of the step's evaluation.

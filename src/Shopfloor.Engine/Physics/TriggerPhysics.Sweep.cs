@@ -8,8 +8,8 @@ public sealed partial class TriggerPhysics
     const int FullSortThreshold = 32;
     // The sweep axis changes only when another axis spreads this much wider, so it does not flip-flop.
     const float AxisHysteresis = 1.5f;
-    // The eight-wide sweep reads up to this many entries past the last one.
-    const int SweepPadding = 8;
+    // The vector sweep reads up to this many entries past the last one.
+    const int SweepPadding = 16;
 
     // Registered slots in sweep order, with their sort keys and, after sorting, their bounds laid
     // out in the same order so the sweep reads memory front to back.
@@ -50,6 +50,8 @@ public sealed partial class TriggerPhysics
             kept++;
         }
 
+        // Bounds of unchanged shapes are already in place, unless a removal moved them along.
+        bool shifted = kept != _orderCount;
         // In slot order, so the per-slot arrays are read front to back rather than at random.
         for (int slot = 0; slot < _slotCount; slot++)
         {
@@ -57,6 +59,8 @@ public sealed partial class TriggerPhysics
             if (collider is null || _motion[slot].Gone)
                 continue;
             Refresh(slot, collider);
+            if (!shifted && _changedAt[slot] != _stamp)
+                continue;
             ref WorldShape shape = ref _shapes[slot];
             if (!float.IsFinite(shape.Min.X + shape.Min.Y + shape.Min.Z + shape.Max.X + shape.Max.Y + shape.Max.Z))
             {

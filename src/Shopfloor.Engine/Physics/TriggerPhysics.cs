@@ -21,6 +21,9 @@ public sealed partial class TriggerPhysics
     GameObject?[] _objects = new GameObject?[64];
     WorldShape[] _shapes = new WorldShape[64];
     SlotMotion[] _motion = new SlotMotion[64];
+    // The step in which each slot's shape last changed; pairs of two unchanged shapes keep their
+    // answer. Apart from the rest of the slot's motion, as the sweep reads it for every candidate.
+    int[] _changedAt = new int[64];
     int[] _freeSlots = new int[64];
     int _slotCount;
     int _freeCount;
@@ -156,6 +159,7 @@ public sealed partial class TriggerPhysics
         Array.Resize(ref _objects, size);
         Array.Resize(ref _shapes, size);
         Array.Resize(ref _motion, size);
+        Array.Resize(ref _changedAt, size);
         Array.Resize(ref _freeSlots, size);
     }
 

@@ -4,7 +4,7 @@ using Shopfloor.Engine.Logging;
 namespace Shopfloor.Engine.Routines;
 
 /// <summary>
-/// Runs the cooperative routines of one world. A routine waiting for time sits in a heap and costs
+/// Runs the cooperative routines of one world. A routine waiting for time sits in a time wheel and costs
 /// nothing per frame; frame and fixed-step waits sit in lists that are swapped each pass, so a
 /// routine never resumes twice in one pass. Routines are pooled and handles carry a generation.
 /// </summary>
@@ -16,8 +16,7 @@ public sealed class RoutineScheduler
     readonly World _world;
     readonly List<Routine> _slots = new();
     readonly Stack<Routine> _free = new();
-    readonly TimeHeap _timed = new();
-    readonly List<RoutineEntry> _heldBack = new();
+    readonly TimeWheel _timed = new();
     List<RoutineEntry> _frameWaits = new();
     List<RoutineEntry> _frameWaitsNext = new();
     List<RoutineEntry> _fixedWaits = new();
@@ -103,25 +102,14 @@ public sealed class RoutineScheduler
 
     internal void ResumeFrame()
     {
-        double now = _world.Time.TimeAsDouble + TimeTolerance;
-        long passStart = _order;
-
-        while (_timed.Count > 0 && _timed.Peek().ResumeAt <= now)
+        // Waits queued while these resume are not among them, so a 0 s wait resumes on the next frame.
+        ReadOnlySpan<RoutineEntry> timed = _timed.TakeDue(_world.Time.TimeAsDouble + TimeTolerance);
+        for (int i = 0; i < timed.Length; i++)
         {
-            RoutineEntry e = _timed.Pop();
-            if (!e.IsCurrent || e.Routine.Waiting != RoutineWait.Seconds)
-                continue;
-            if (e.Order >= passStart)
-            {
-                // Queued during this pass (a 0 s wait): it resumes on the next frame.
-                _heldBack.Add(e);
-                continue;
-            }
-            Advance(e.Routine);
+            RoutineEntry e = timed[i];
+            if (e.IsCurrent && e.Routine.Waiting == RoutineWait.Seconds)
+                Advance(e.Routine);
         }
-        for (int i = 0; i < _heldBack.Count; i++)
-            _timed.Push(_heldBack[i]);
-        _heldBack.Clear();
 
         (_frameWaits, _frameWaitsNext) = (_frameWaitsNext, _frameWaits);
         List<RoutineEntry> due = _frameWaits;
@@ -192,7 +180,7 @@ public sealed class RoutineScheduler
                 break;
             case WaitSeconds seconds:
                 r.Waiting = RoutineWait.Seconds;
-                r.ResumeAt = _world.Time.TimeAsDouble + Math.Max(0f, seconds.Seconds);
+                r.ResumeAt = _world.Time.TimeAsDouble + WaitLength(r, seconds.Seconds);
                 _timed.Push(new RoutineEntry(r));
                 break;
             case WaitFixedStep:
@@ -210,6 +198,17 @@ public sealed class RoutineScheduler
                 _frameWaitsNext.Add(new RoutineEntry(r));
                 break;
         }
+    }
+
+    float WaitLength(Routine r, float seconds)
+    {
+        if (float.IsNaN(seconds))
+        {
+            // A time that compares false with every other would never come due.
+            _world.Log.LogWarning("Routine waited a number of seconds that is not a number; waiting one frame", r.Host);
+            return 0f;
+        }
+        return Math.Max(0f, seconds);
     }
 
     void End(Routine r)
@@ -268,59 +267,5 @@ public sealed class RoutineScheduler
         r.StopRequested = false;
         r.Stepping = false;
         _free.Push(r);
-    }
-
-    /// <summary>Binary min-heap on (resume time, queue order), so equal times resume in the order queued.</summary>
-    sealed class TimeHeap
-    {
-        RoutineEntry[] _items = new RoutineEntry[64];
-
-        public int Count { get; private set; }
-
-        public RoutineEntry Peek() => _items[0];
-
-        public void Push(RoutineEntry entry)
-        {
-            if (Count == _items.Length)
-                Array.Resize(ref _items, _items.Length * 2);
-            int i = Count++;
-            while (i > 0)
-            {
-                int parent = (i - 1) >> 1;
-                if (!Less(entry, _items[parent]))
-                    break;
-                _items[i] = _items[parent];
-                i = parent;
-            }
-            _items[i] = entry;
-        }
-
-        public RoutineEntry Pop()
-        {
-            RoutineEntry top = _items[0];
-            RoutineEntry last = _items[--Count];
-            _items[Count] = default;
-            if (Count > 0)
-            {
-                int i = 0;
-                while (true)
-                {
-                    int child = 2 * i + 1;
-                    if (child >= Count)
-                        break;
-                    if (child + 1 < Count && Less(_items[child + 1], _items[child]))
-                        child++;
-                    if (!Less(_items[child], last))
-                        break;
-                    _items[i] = _items[child];
-                    i = child;
-                }
-                _items[i] = last;
-            }
-            return top;
-        }
-
-        static bool Less(in RoutineEntry a, in RoutineEntry b) =>
-            a.ResumeAt < b.ResumeAt || (a.ResumeAt == b.ResumeAt && a.Order < b.Order);
     }
 }

@@ -129,4 +129,26 @@ public class BroadPhaseTests
         Assert.Equal(0, allocated);
         Assert.True(scene.World.Physics.OverlapCount > 0);
     }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("disable")]
+    public void Still_volumes_are_still_found_after_one_before_them_in_the_sweep_leaves(string how)
+    {
+        var scene = new TriggerScene();
+        TriggerRecorder first = scene.Volume("First", "box size=1,1,1", new(0f, 0f, 0f));
+        scene.Volume("Near", "box size=1,1,1", new(10f, 0f, 0f));
+        scene.Volume("Far", "box size=1,1,1", new(20f, 0f, 0f));
+        scene.Step(2);
+        if (how == "destroy")
+            scene.World.Destroy(first.GameObject);
+        else
+            first.GetComponent<BoxCollider>()!.Enabled = false;
+        scene.Step(2);
+
+        scene.Volume("Walker", "sphere r=0.3", new(20f, 0f, 0f));
+        scene.Step();
+
+        Assert.Equal("Far enter Walker | Walker enter Far", scene.TakeEvents());
+    }
 }
