@@ -76,7 +76,7 @@ public class FileSettingsStoreTests
         var log = new RecordingLogHandler();
         var fresh = new FileSettingsStore(path, log);
         Assert.Equal(SettingsLoadSource.Defaults, fresh.LoadedFrom);
-        Assert.Empty(log.Entries.Where(e => e.Type == LogType.Warning));
+        Assert.DoesNotContain(log.Entries, e => e.Type == LogType.Warning);
         Assert.Equal(50, fresh.GetInt("Currency", 50));
 
         fresh.SetInt("Currency", 80);
