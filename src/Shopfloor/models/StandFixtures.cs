@@ -32,11 +32,7 @@ internal static class StandFixtures
         Part(r, "Top", Box, s.Wood, V(0, 0.76f, 0), V(width, 0.08f, 1.05f));
         Part(r, "Base", Box, Palette.Trim, V(0, 0.36f, 0), V(width - 0.2f, 0.72f, 0.8f));
         Part(r, "Band", Box, s.Sign, V(0, 0.5f, 0.405f), V(width - 0.2f, 0.12f, 0.01f));
-        for (int row = 0; row < 2; row++)
-        {
-            for (int c = 0; c < columns; c++)
-                s.Slot(V((c - (columns - 1) / 2f) * 0.52f, 0.8f, row == 0 ? 0.24f : -0.24f));
-        }
+        TwoRows(s, columns, 0.52f, 0.8f, 0.8f, 0.24f);
         s.Top = 0.8f;
         return width;
     }
@@ -50,11 +46,7 @@ internal static class StandFixtures
         Part(r, "StepHigh", Box, s.Wood, V(0, 0.4f, -0.25f), V(width, 0.8f, 0.5f));
         Part(r, "SideLeft", Box, s.Sign, V(-width / 2f - 0.03f, 0.42f, 0), V(0.06f, 0.84f, 1.02f));
         Part(r, "SideRight", Box, s.Sign, V(width / 2f + 0.03f, 0.42f, 0), V(0.06f, 0.84f, 1.02f));
-        for (int row = 0; row < 2; row++)
-        {
-            for (int c = 0; c < columns; c++)
-                s.Slot(V((c - (columns - 1) / 2f) * 0.42f, row == 0 ? 0.4f : 0.8f, row == 0 ? 0.25f : -0.25f));
-        }
+        TwoRows(s, columns, 0.42f, 0.4f, 0.8f, 0.25f);
         s.Top = 0.8f;
         return width;
     }
@@ -68,11 +60,7 @@ internal static class StandFixtures
         Part(r, "Cushion", Box, Palette.Velvet, V(0, 0.82f, 0), V(width - 0.15f, 0.04f, 0.75f));
         Part(r, "Case", Box, Palette.Glass, V(0, 1.04f, 0), V(width, 0.4f, 0.9f));
         Part(r, "Band", Box, s.Sign, V(0, 0.6f, 0.455f), V(width, 0.1f, 0.01f));
-        for (int row = 0; row < 2; row++)
-        {
-            for (int c = 0; c < columns; c++)
-                s.Slot(V((c - (columns - 1) / 2f) * 0.4f, 0.84f, row == 0 ? 0.18f : -0.18f));
-        }
+        TwoRows(s, columns, 0.4f, 0.84f, 0.84f, 0.18f);
         s.Top = 1.24f;
         return width;
     }
@@ -199,5 +187,15 @@ internal static class StandFixtures
         }
         s.Top = 1.0f;
         return width;
+    }
+
+    // Slots in a front row (at +depth) and a back row (at -depth), each of centred columns, front first.
+    static void TwoRows(StandModels.StandBuild s, int columns, float spacing, float frontHeight, float backHeight, float depth)
+    {
+        for (int row = 0; row < 2; row++)
+        {
+            for (int c = 0; c < columns; c++)
+                s.Slot(V((c - (columns - 1) / 2f) * spacing, row == 0 ? frontHeight : backHeight, row == 0 ? depth : -depth));
+        }
     }
 }
