@@ -22,11 +22,19 @@ public static partial class ContentValidator
 
     static void CheckResources(GameResources resources, List<ContentError> errors)
     {
+        CheckLevelPriceList(resources, errors);
         for (int i = 0; i < resources.LevelPrices.Count; i++)
         {
             if (resources.LevelPrices[i] <= 0)
                 errors.Add(new ContentError(ContentFiles.GameResources, $"$.LevelPrices[{i}]", $"price {resources.LevelPrices[i]} is not positive"));
         }
+    }
+
+    // Buying the next level looks its price up in this list, so there must be at least one.
+    static void CheckLevelPriceList(GameResources resources, List<ContentError> errors)
+    {
+        if (resources.LevelPrices.Count == 0)
+            errors.Add(new ContentError(ContentFiles.GameResources, "$.LevelPrices", "the level price list is empty"));
     }
 
     static void CheckCatalogue(ProductCatalogue catalogue, List<ContentError> errors)

@@ -51,7 +51,7 @@ public sealed partial record RoomData
 
     public int GetLineLenght(int level)
     {
-        if (level < levels.Count)
+        if (InRange(level))
             return levels[level].lineLenght;
         LogManager.LogError(OutOfIndexError, this);
         return 1;
@@ -59,13 +59,14 @@ public sealed partial record RoomData
 
     public int GetPrice(int level)
     {
-        if (level < levels.Count)
+        if (InRange(level))
             return levels[level].price;
         LogManager.LogError(OutOfIndexError, this);
         return 1;
     }
 
-    public bool UpgradeAvailable(int level) => level + 1 < levels.Count;
+    // Written without level + 1, which would wrap round at the top of the int range.
+    public bool UpgradeAvailable(int level) => level >= 0 && level < levels.Count - 1;
 
     public Transform Initialize(Transform parent, int level) => levels[Clamp(level)].Initialize(parent);
 
@@ -77,7 +78,6 @@ public sealed partial record RoomData
             LockedObjects[i].Place(holder);
         return holder;
     }
-
 
     public void ActivateStaff(Transform parent)
     {
@@ -93,12 +93,15 @@ public sealed partial record RoomData
         world.Destroy(effect, 3f);
     }
 
+    bool InRange(int level) => level >= 0 && level < levels.Count;
+
+    // A stored level below 0 (a hand-edited save) gets the first look, as one past the end gets the last.
     int Clamp(int level)
     {
-        if (level < levels.Count)
+        if (InRange(level))
             return level;
         LogManager.LogError(OutOfIndexError, this);
-        return levels.Count - 1;
+        return level < 0 ? 0 : levels.Count - 1;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Shopfloor.Direction;
 /// The camera director: the default camera follows the shop keeper; queued visits show other
 /// targets for a second, run their action, wait their delay and hand the camera back.
 /// </summary>
-public sealed class CameraManager : Component
+public sealed partial class CameraManager : Component
 {
     public sealed record Transition(Transform TransitionTarget, Action? TransitionCompleteAction, float TransitionDelay);
 
@@ -20,6 +20,7 @@ public sealed class CameraManager : Component
     List<Transition> _transitions = new();
     VirtualCamera? _activeTargetCamera;
     Transition? _activeTransition;
+    VirtualCamera? _visitCamera;
     Transform? _playerTransform;
 
     public VirtualCamera? ActiveVirtualCamera => _activeVirtualCamera;
@@ -61,8 +62,21 @@ public sealed class CameraManager : Component
         defaultVirtualCamera.LookAt = anchor;
     }
 
+    /// <summary>
+    /// The player is in control only while no visit runs, no target is held and the brain shows a
+    /// camera on the shop keeper (the player camera or a zoom camera). Control returns as soon as the
+    /// brain has switched back, while the blend home may still run: waiting for the blend would add
+    /// its length to every visit's designed second plus delay.
+    /// </summary>
     public bool IsPlayerTargeted =>
-        _activeVirtualCamera.Exists() && _playerTransform.Exists() && _activeVirtualCamera.Follow == _playerTransform;
+        _activeTransition is null && !_activeTargetCamera.Exists() && FollowsPlayer(ShownCamera);
+
+    // The brain switches after the late updates; its choice is what the next drawn frame shows, so a
+    // release earlier in this frame already counts. Without a brain the director's own choice stands.
+    VirtualCamera? ShownCamera => mainCameraBrain is { IsActiveAndEnabled: true } ? World.Cameras.ChooseLive() : _activeVirtualCamera;
+
+    bool FollowsPlayer(VirtualCamera? camera) =>
+        camera.Exists() && _playerTransform.Exists() && camera.Follow == _playerTransform;
 
     public void ActivateVirtualCamera(VirtualCamera? virtualCamera)
     {
@@ -81,6 +95,9 @@ public sealed class CameraManager : Component
 
     public void SetCameraTarget(Transform targetTransform)
     {
+        // A new hold replaces the old one; left live, the old clone would outrank the player camera for good.
+        if (_activeTargetCamera.Exists())
+            ReleaseHeld();
         VirtualCamera? clone = CloneTarget(Transform);
         if (clone is null)
             return;
@@ -93,10 +110,16 @@ public sealed class CameraManager : Component
 
     public void RemoveCameraTarget(Transform targetTransform)
     {
-        if (!_activeTargetCamera.Exists() || _activeTargetCamera.Follow != targetTransform)
-            return;
-        ActivateVirtualCamera(null);
-        World.Destroy(_activeTargetCamera.GameObject, CloneLifetime);
+        if (_activeTargetCamera.Exists() && _activeTargetCamera.Follow == targetTransform)
+            ReleaseHeld();
+    }
+
+    void ReleaseHeld()
+    {
+        // Forgotten at once, so a second release for the same target cannot take the view from a visit.
+        VirtualCamera? held = _activeTargetCamera;
+        _activeTargetCamera = null;
+        Release(held);
     }
 
     public void AddCameraTarget(Transform targetTransform, Action? onCompleteAction, float actionDelay)
@@ -118,33 +141,25 @@ public sealed class CameraManager : Component
         return clone;
     }
 
-    void ShowNextTarget()
+    /// <summary>
+    /// Takes a visit's or a held target's clone off screen (destroyed once the brain has blended away)
+    /// and, if it was the active camera, hands the view to the running visit, the held target or the player.
+    /// </summary>
+    void Release(VirtualCamera? clone)
     {
-        if (_transitions.Count == 0)
-            ActivateVirtualCamera(null);
-        else if (_activeTransition is null)
-            StartRoutine(ShowTarget());
-    }
-
-    IEnumerator<object?> ShowTarget()
-    {
-        Transition visit = _transitions[0];
-        _activeTransition = visit;
-        VirtualCamera? clone = CloneTarget(Transform);
-        _transitions.RemoveAt(0);
-        if (clone is not null)
-        {
-            clone.Follow = visit.TransitionTarget;
-            clone.LookAt = visit.TransitionTarget;
-            ActivateVirtualCamera(clone);
-        }
-        yield return Wait.Seconds(TransitionTime);
-        visit.TransitionCompleteAction?.Invoke();
-        yield return Wait.Seconds(visit.TransitionDelay);
-        _activeTransition = null;
         if (clone.Exists())
+        {
+            clone.GameObject.SetActive(false);
             World.Destroy(clone.GameObject, CloneLifetime);
-        ShowNextTarget();
+        }
+        if (!ReferenceEquals(_activeVirtualCamera, clone) && _activeVirtualCamera.Exists())
+            return;
+        if (_visitCamera.Exists())
+            ActivateVirtualCamera(_visitCamera);
+        else if (_activeTargetCamera.Exists())
+            ActivateVirtualCamera(_activeTargetCamera);
+        else
+            ActivateVirtualCamera(null);
     }
 
     VirtualCamera? CloneTarget(Transform parent)

@@ -48,6 +48,7 @@ public sealed class ContentValidationTests : GameTest
         { "operation the target lacks", "levels/level1.json", "$.groups[0].sections[0].upgradeEventHolders[0].nextEvents[0].call", "\"ShoeStand\" has no operation PurchaseStaff" },
         { "price not positive", "rooms/ShirtStand.json", "$.levels[0].price", "price 0 is not positive" },
         { "level price not positive", "game-resources.json", "$.LevelPrices[1]", "price -5 is not positive" },
+        { "no level prices", "game-resources.json", "$.LevelPrices", "the level price list is empty" },
         { "product price not positive", "products.json", "$.products[2].sellPriceRange", "price range (0, 4) is not positive" },
         { "line length below 1", "rooms/ShoeStand.json", "$.levels[0].lineLenght", "line length 0 is below 1" },
         { "placed line too short", "levels/level1.json", "$.groups[2].sections[0].line", "line length 0 is below 1" },
@@ -73,6 +74,7 @@ public sealed class ContentValidationTests : GameTest
             case "operation the target lacks": Edit("levels/level1.json", r => FirstSection(r)["upgradeEventHolders"]![0]!["nextEvents"]![0]!["call"] = "PurchaseStaff"); break;
             case "price not positive": Edit("rooms/ShirtStand.json", r => r["levels"]![0]!["price"] = 0); break;
             case "level price not positive": Edit("game-resources.json", r => r["LevelPrices"]![1] = -5); break;
+            case "no level prices": Edit("game-resources.json", r => r["LevelPrices"] = new JsonArray()); break;
             case "product price not positive": Edit("products.json", r => r["products"]![2]!["sellPriceRange"] = new JsonArray(0, 4)); break;
             case "line length below 1": Edit("rooms/ShoeStand.json", r => r["levels"]![0]!["lineLenght"] = 0); break;
             case "placed line too short": Edit("levels/level1.json", r => r["groups"]![2]!["sections"]![0]!["line"] = new JsonArray()); break;

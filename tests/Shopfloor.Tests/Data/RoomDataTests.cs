@@ -26,6 +26,8 @@ public sealed class RoomDataTests : GameTest
     [InlineData(1, true)]
     [InlineData(2, false)]
     [InlineData(7, false)]
+    [InlineData(-1, false)]
+    [InlineData(int.MaxValue, false)]
     public void AnUpgradeIsAvailableWhileANextRoomLevelExists(int level, bool expected) =>
         Assert.Equal(expected, Room(3).UpgradeAvailable(level));
 
@@ -34,7 +36,8 @@ public sealed class RoomDataTests : GameTest
     [InlineData(2, 30, 4, false)]
     [InlineData(3, 1, 1, true)]
     [InlineData(5, 1, 1, true)]
-    public void PriceAndLineLengthFallBackToOneWithAnErrorPastTheEnd(int level, int price, int line, bool error)
+    [InlineData(-1, 1, 1, true)]
+    public void PriceAndLineLengthFallBackToOneWithAnErrorOutsideTheTable(int level, int price, int line, bool error)
     {
         RoomData room = Room(3);
         Assert.Equal(price, room.GetPrice(level));
@@ -44,12 +47,19 @@ public sealed class RoomDataTests : GameTest
         Assert.All(Log.Entries, e => Assert.Equal("Out Of Index Error: Test Room (RoomData)", e.Text));
     }
 
-    [Fact]
-    public void ARoomLevelPastTheEndLogsOnceAndGivesTheLastEntry()
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void ARoomLevelOutOfRangeLogsOnceAndGivesTheNearestEntry(int level, int nearest)
     {
         RoomData room = Room(3);
-        Assert.Same(room.levels[2], room.GetRoomLevel(5));
+        Assert.Same(room.levels[nearest], room.GetRoomLevel(level));
         Assert.Equal(LogType.Error, Assert.Single(Log.Entries).Type);
+
+        Transform look = room.Initialize(new GameObject(World, "Section").Transform, level);
+        Assert.Equal(new Vector3(nearest, 0, 0), look.GetChild(0).LocalPosition);
+        Assert.Equal(2, Log.Count(LogType.Error));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shopfloor.Engine.Cameras;
 
 namespace Shopfloor.Tests.Direction;
@@ -79,5 +80,74 @@ public sealed class CameraManagerTests : GameTest
         World.Destroy(gone.GameObject);
         Assert.True(Host.RunUntil(() => _director.IsPlayerTargeted, 2f));
         Assert.True(ran);
+    }
+
+    public static TheoryData<string> Interruptions => new() { "its action throws", "the director is switched off and on" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AVisitThatEndsAbnormallyClearsUpAndTheNextVisitStillRuns(string interruption)
+    {
+        var log = new List<string>();
+        Transform a = Target("A"), b = Target("B");
+        bool throws = interruption == "its action throws";
+        _director.AddCameraTarget(a, () => throw new InvalidOperationException("pad template missing"), 0.25f);
+        _director.AddCameraTarget(b, () => log.Add("B"), 0f);
+
+        if (throws)
+        {
+            Host.Run(1.1f);
+            Assert.Contains(Log.Entries, e => e.Type == LogType.Exception && e.Text.Contains("pad template missing"));
+        }
+        else
+        {
+            Host.Run(0.5f);
+            _director.GameObject.SetActive(false);
+            Assert.False(_director.IsShowingVisit);
+            Host.Run(0.5f);
+            _director.GameObject.SetActive(true);
+        }
+
+        Assert.True(Host.RunUntil(() => _director.IsPlayerTargeted, 3f), Lines);
+        Assert.Equal(new[] { "B" }, log);
+        Assert.False(_director.IsShowingVisit);
+        Host.Run(1.2f);
+        Assert.DoesNotContain(World.FindObjectsOfType<VirtualCamera>(true), c => c.Follow == a || c.Follow == b);
+    }
+
+    public static TheoryData<string> Scripts => new()
+    {
+        "hold C, visit P, run 1.3, shows C, release C, run 0.05, shows Player",
+        "visit P, run 0.5, hold C, run 1.0, shows C, release C, run 0.05, shows Player",
+        "hold C, visit P, run 0.3, release C, run 0.05, shows P, run 1.0, shows Player",
+        "hold C, release C, run 0.05, visit P, run 0.3, release C, run 0.05, shows P, run 0.8, shows P, run 0.2, shows Player",
+        "hold C, hold D, run 0.05, shows D, release D, run 0.05, shows Player",
+        "zoom, visit P, run 0.5, shows P, run 0.8, shows Player",
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void ControlReturnsOnlyWhileThePlayerCameraIsShown(string script)
+    {
+        var targets = new Dictionary<string, Transform> { ["Player"] = _player };
+        Transform Named(string name) => targets.TryGetValue(name, out Transform? t) ? t : targets[name] = Target(name);
+
+        foreach (string step in script.Split(", "))
+        {
+            string[] words = step.Split(' ');
+            switch (words[0])
+            {
+                case "hold": _director.SetCameraTarget(Named(words[1])); break;
+                case "release": _director.RemoveCameraTarget(Named(words[1])); break;
+                case "visit": _director.AddCameraTarget(Named(words[1]), null, 0.25f); break;
+                case "zoom": _director.ActiveTargetCamera(new Vector3(0, 5, -4)); break;
+                case "run": Host.Run(float.Parse(words[1], CultureInfo.InvariantCulture)); break;
+                case "shows":
+                    Transform? shown = _director.mainCameraBrain!.LiveCamera?.Follow;
+                    Assert.True(shown == Named(words[1]), $"at {World.Time.Time:0.00} s the brain shows {shown?.Name ?? "nothing"}, not {words[1]}");
+                    Assert.True(_director.IsPlayerTargeted == (words[1] == "Player"), $"at {World.Time.Time:0.00} s control is {(_director.IsPlayerTargeted ? "with" : "away from")} the player while {words[1]} is shown");
+                    break;
+            }
+        }
     }
 }
