@@ -16,7 +16,10 @@ public sealed class MoneyBag : Component
 
     public void Initialize(int getRandom)
     {
-        _value = getRandom;
+        // A bag only ever gives money.
+        if (getRandom < 0)
+            LogManager.LogError("Money bag value below zero: " + getRandom, this);
+        _value = Math.Max(getRandom, 0);
         // A look without its own volume still needs one for the keeper to walk into.
         if (GameObject.GetComponent<Collider>() is null)
         {
