@@ -114,6 +114,23 @@ public sealed class LooseItemTests : KeeperTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void JewelleryKnockedOutOfTheStackSpinsOnTheFloor(bool stillFlyingIn)
+    {
+        if (stillFlyingIn)
+            Hands.CollectItem(Find(CollectableItemSubType.Ring_2), new Vector3(3f, 0f, 0f), null);
+        else
+            Carry(CollectableItemSubType.Ring_2);
+        GameObject ring = Hands.StackedItems[0].itemObj!;
+
+        Hands.DropAllItems();
+        Host.Run(1.5f);
+
+        Assert.Equal(90f, Rotations.ToEuler(ring.Transform.Rotation).Y, 0);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(2)]
     public void AKnockOverAlwaysPulsesAndSoundsTheCrash(int carried)
