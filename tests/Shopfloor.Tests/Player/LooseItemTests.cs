@@ -49,6 +49,21 @@ public sealed class LooseItemTests : KeeperTest
         Assert.Equal(5, Hands.GetStackedItemCount());
     }
 
+    [Fact]
+    public void AnItemOfAProductTheLevelLacksStaysOnTheFloorAndTheLogSaysWhy()
+    {
+        ProductData dress = Product(CollectableItemSubType.Dress_0);
+        GameObject item = World.Instantiate(dress.itemObj, Keeper.Transform.Position, Quaternion.Identity);
+        item.AddComponent<CollectableObject>().Initialize(new StackedItem(item, dress));
+
+        Host.Run(2f);
+
+        Assert.True(item.Exists());
+        Assert.True(item.GetComponent<Collider>()!.Enabled);
+        Assert.Equal(0, Hands.GetStackedItemCount());
+        Assert.True(Log.Contains(LogType.Error, "No Stack Item Found for Type: Dress_0"), Lines);
+    }
+
     [Theory]
     [InlineData(CollectableItemSubType.Cap_0, "Outline")]
     [InlineData(CollectableItemSubType.Pant_0, "Outline")]
