@@ -70,6 +70,7 @@ public static partial class ContentValidator
             CheckRoute($"$.cars[{i}]", level.cars[i].path, level.cars[i].endOfPathInstruction, Error);
         for (int i = 0; i < level.dogs.Count; i++)
             CheckRoute($"$.dogs[{i}]", level.dogs[i].path, level.dogs[i].endOfPathInstruction, Error);
+        CheckMoneyBags(level.moneyBags, Error);
 
         for (int g = 0; g < level.groups.Count; g++)
         {

@@ -8,6 +8,7 @@ public sealed class MoneyBag : Component
 {
     // Long enough for the burst to finish after the bag has shrunk away.
     const float RemoveAfterCollect = 5f;
+    const int FlyingCoins = 10;
 
     public ParticleSystem? moneyParticle;
     int _value;
@@ -16,7 +17,10 @@ public sealed class MoneyBag : Component
 
     public void Initialize(int getRandom)
     {
-        _value = getRandom;
+        // A bag only ever gives money.
+        if (getRandom < 0)
+            LogManager.LogError("Money bag value below zero: " + getRandom, this);
+        _value = Math.Max(getRandom, 0);
         // A look without its own volume still needs one for the keeper to walk into.
         if (GameObject.GetComponent<Collider>() is null)
         {
@@ -39,8 +43,26 @@ public sealed class MoneyBag : Component
         own.Enabled = false;
         Transform.TweenScale(0f, 0.15f).SetEase(EaseKind.InBack);
         HapticManager.GenerateHaptic(PresetType.Success);
-        Wallet.Add(_value);
+        Pay();
         moneyParticle?.Play(withChildren: true);
         World.Destroy(GameObject, RemoveAfterCollect);
+    }
+
+    // The same feedback as a customer's payment: a green price tag over the keeper and coins flying
+    // to the counter, which credit the value as they land.
+    void Pay()
+    {
+        if (_value <= 0)
+            return;
+        PlayerController.Current?.playerInteraction?.ShowPriceTag(_value, isSell: true);
+        if (GameManager.Current?.uiManager?.flyingCurrency is not { } flying)
+        {
+            Wallet.Add(_value);
+            return;
+        }
+        Vector3 start = World.MainCamera is { } camera
+            ? camera.WorldToScreenPoint(Transform.Position) with { Z = 0f }
+            : new Vector3(World.Application.ScreenWidth * 0.5f, World.Application.ScreenHeight * 0.5f, 0f);
+        flying.CurrencyCollected(start, _value, FlyingCoins);
     }
 }

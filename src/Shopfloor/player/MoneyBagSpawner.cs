@@ -13,6 +13,15 @@ public sealed class MoneyBagSpawner : Component
 
     IEnumerator<object?> SpawnBags()
     {
+        // Settings made in code skip the content checks; a bad one would flood the floor or take money.
+        bool sound = true;
+        foreach ((string field, string problem) in ContentValidator.MoneyBagProblems(spawnInterval, bagDuration, priceInterval))
+        {
+            LogManager.LogError($"Money bag {field}: {problem}", this);
+            sound = false;
+        }
+        if (!sound)
+            yield break;
         while (Enabled)
         {
             yield return Wait.Seconds(MyExtensions.GetRandom(spawnInterval));

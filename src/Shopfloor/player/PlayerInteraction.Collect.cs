@@ -6,37 +6,45 @@ public sealed partial class PlayerInteraction
 {
     public bool CollectItem(ProductData itemData, Vector3 collectPosition, Action? onCollectComplete)
     {
-        if (_collectInProgress || !CanCollect(itemData.IsAccessory()))
+        // A switched-off keeper runs no routines, so a pick-up started now would never finish.
+        if (_collectInProgress || !CanCollect(itemData.IsAccessory()) || !GameObject.ActiveInHierarchy)
             return false;
+        ProductData? product = FirstProduct(itemData.itemType);
+        if (product is null)
+        {
+            // Nothing of it can be carried, so the caller keeps its item; one waiting on the callback still goes on.
+            onCollectComplete?.Invoke();
+            LogManager.LogError("No Stack Item Found for Type: " + itemData.itemType, this);
+            return false;
+        }
         _collectInProgress = true;
-        StartRoutine(CollectRoutine(itemData.itemType, collectPosition, onCollectComplete));
+        StartRoutine(CollectRoutine(product, collectPosition, onCollectComplete));
         return true;
     }
 
-    IEnumerator<object?> CollectRoutine(CollectableItemSubType variant, Vector3 spawnPoint, Action? onComplete)
+    IEnumerator<object?> CollectRoutine(ProductData product, Vector3 spawnPoint, Action? onComplete)
     {
-        ProductData? product = FirstProduct(variant);
-        if (product is null)
+        try
         {
+            HapticManager.GenerateHapticWithInterval(PresetType.LightImpact, 0.1f);
+            Animator?.SetCarryItem(true);
+            GameObject copy = World.Instantiate(product.itemObj, spawnPoint, Quaternion.Identity);
+            // CanCollect was true when the pick-up was accepted, and nothing fills a place in between.
+            GameObject place = FreePlace(product.IsAccessory() ? accessoryStackPosList : itemStackPosList)!;
+            copy.Transform.SetParent(place.Transform, worldPositionStays: true);
+            _stackedItems.Add(new StackedItem(copy, product));
+            copy.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
+            copy.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
+            yield return Wait.Seconds(CollectItemDuration);
+            HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
             onComplete?.Invoke();
-            _collectInProgress = false;
-            LogManager.LogError("No Stack Item Found for Type: " + variant, this);
-            yield break;
+            yield return Wait.Seconds(CollectItemInterval - CollectItemDuration);
         }
-        HapticManager.GenerateHapticWithInterval(PresetType.LightImpact, 0.1f);
-        Animator?.SetCarryItem(true);
-        GameObject copy = World.Instantiate(product.itemObj, spawnPoint, Quaternion.Identity);
-        // CanCollect was true when the pick-up was accepted, and nothing fills a place in between.
-        GameObject place = FreePlace(product.IsAccessory() ? accessoryStackPosList : itemStackPosList)!;
-        copy.Transform.SetParent(place.Transform, worldPositionStays: true);
-        _stackedItems.Add(new StackedItem(copy, product));
-        copy.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
-        copy.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
-        yield return Wait.Seconds(CollectItemDuration);
-        HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
-        onComplete?.Invoke();
-        yield return Wait.Seconds(CollectItemInterval - CollectItemDuration);
-        _collectInProgress = false;
+        finally
+        {
+            // Also when the keeper is switched off mid-flight, or every later pick-up would be refused.
+            _collectInProgress = false;
+        }
     }
 
     ProductData? FirstProduct(CollectableItemSubType variant)

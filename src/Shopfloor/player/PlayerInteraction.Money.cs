@@ -23,9 +23,11 @@ public sealed partial class PlayerInteraction
 
     public void ShowNoMoney()
     {
-        if (noMoneyIcon is not null)
+        // A switched-off keeper would hand back the handle of a routine that never runs and never clears it.
+        if (noMoneyIcon is { IsRunning: true } || !GameObject.ActiveInHierarchy)
             return;
-        noMoneyIcon = StartRoutine(NoMoneyIconRoutine());
+        RoutineHandle handle = StartRoutine(NoMoneyIconRoutine());
+        noMoneyIcon = handle.IsRunning ? handle : null;
     }
 
     IEnumerator<object?> NoMoneyIconRoutine()

@@ -14,14 +14,15 @@ public sealed partial class PlayerInteraction
             if (!item.itemObj.Exists())
                 continue;
             GameObject loose = item.itemObj!;
+            // An item still flying into its carry place would keep pulling towards it mid-jump; killed
+            // before the highlight starts, so a piece of jewellery keeps its spin.
+            loose.Transform.KillTweens();
             CollectableObject collectable = loose.AddComponent<CollectableObject>();
             loose.Transform.SetParent(null, worldPositionStays: true);
             collectable.Initialize(item);
             Vector3 flat = World.Random.OnUnitSphere.Y0();
             Vector3 away = flat.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(flat);
             Vector3 landing = origin + 2f * away + 0.75f * Vector3.UnitY;
-            // An item still flying into its carry place would keep pulling towards it mid-jump.
-            loose.Transform.KillTweens();
             loose.Transform.TweenJump(landing, 5f, 1, 2f);
         }
         HapticManager.GenerateHaptic(PresetType.RigidImpact);

@@ -125,4 +125,26 @@ public sealed class ContentValidationTests : GameTest
         ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_folder, "nope")));
         Assert.Equal("content folder not found", error.Problem);
     }
+
+    public static TheoryData<string, string, string> BrokenMoneyBags => new()
+    {
+        { "priceInterval", "[-100, -50]", "value range (-100, -50) is not positive" },
+        { "priceInterval", "[30, 10]", "value range (30, 10) ends below its start" },
+        { "spawnInterval", "[0, 0]", "interval (0, 0) starts below 1 s" },
+        { "spawnInterval", "[40, 20]", "interval (40, 20) ends below its start" },
+        { "bagDuration", "-5", "duration -5 is not a positive number of seconds" },
+        { "bagDuration", "0", "duration 0 is not a positive number of seconds" },
+        { "spawnPoints", "[]", "money bags need at least one spawn point" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMoneyBags))]
+    public void MoneyBagSettingsThatWouldTakeMoneyOrFloodTheFloorAreRefused(string field, string value, string problem)
+    {
+        Edit("levels/level1.json", r => r["moneyBags"]![field] = JsonNode.Parse(value));
+
+        ContentError error = Assert.Single(ShopfloorGame.Validate(_folder));
+
+        Assert.Equal(("levels/level1.json", "$.moneyBags." + field, problem), (error.File, error.Path, error.Problem));
+    }
 }

@@ -67,4 +67,61 @@ public sealed class UIFlyingCurrencyTests : GameTest
 
         Assert.True(Vector3.Distance(new Vector3(100f, 40f, 0f), icon.Position) < 0.5f, $"at {icon.Position}");
     }
+
+    [Theory]
+    [InlineData(100_000_007, 10)]
+    [InlineData(int.MaxValue, 10)]
+    [InlineData(123_456_789, 10)]
+    [InlineData(999_999_999, 7)]
+    public void LargeAmountsSplitIntoEqualSharesThatAddUpExactly(int total, int maxCount)
+    {
+        List<int> amounts = UIFlyingCurrency.IconAmounts(total, maxCount).ToList();
+
+        Assert.Equal(total, amounts.Sum(a => (long)a));
+        Assert.Single(amounts.Take(maxCount).Distinct());
+        Assert.InRange(amounts[^1], 0, maxCount - 1);
+
+        _flying.CurrencyCollected(new Vector3(640f, 360f, 0f), total, maxCount);
+        Host.Run(3f);
+        Assert.Equal(total, DataManager.Currency);
+    }
+
+    public static TheoryData<string> Interruptions => new() { "switched off", "switched off and on", "destroyed", "scene reloaded", "game quit" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AnEffectInterruptedMidFlightStillPaysTheWholeAmountOnce(string interruption)
+    {
+        World.Scene.Register(0, _ => { });
+        _flying.CurrencyCollected(new Vector3(640f, 360f, 0f), 25, 10);
+        Host.Run(1.5f);
+        Assert.InRange(DataManager.Currency, 1, 24);
+
+        switch (interruption)
+        {
+            case "switched off": _flying.GameObject.SetActive(false); break;
+            case "switched off and on": _flying.GameObject.SetActive(false); Host.Step(); _flying.GameObject.SetActive(true); break;
+            case "destroyed": World.Destroy(_flying.GameObject); break;
+            case "scene reloaded": World.Scene.LoadScene(0); break;
+            case "game quit": World.Quit(); break;
+        }
+        Host.Step();
+        Assert.Equal(25, DataManager.Currency);
+
+        Host.Run(3f);
+        Assert.Equal(25, DataManager.Currency);
+        Assert.Equal(0, IconsInFlight);
+    }
+
+    [Fact]
+    public void AnEffectStartedWhileSwitchedOffPaysAtOnce()
+    {
+        _flying.GameObject.SetActive(false);
+
+        _flying.CurrencyCollected(new Vector3(640f, 360f, 0f), 25, 10);
+
+        Assert.Equal(25, DataManager.Currency);
+        Host.Run(3f);
+        Assert.Equal(25, DataManager.Currency);
+    }
 }

@@ -49,16 +49,48 @@ public sealed class CarriedStackTests : KeeperTest
     }
 
     [Fact]
-    public void AProductMissingFromTheLevelCallsBackAtOnceLogsAndLeavesNoLock()
+    public void AProductMissingFromTheLevelIsRefusedButCallsBackAtOnceLogsAndLeavesNoLock()
     {
         int called = 0;
 
-        Assert.True(Hands.CollectItem(Product(CollectableItemSubType.Dress_0), Vector3.Zero, () => called++));
+        Assert.False(Hands.CollectItem(Product(CollectableItemSubType.Dress_0), Vector3.Zero, () => called++));
 
         Assert.Equal(1, called);
         Assert.Equal(0, Hands.GetStackedItemCount());
         Assert.True(Log.Contains(LogType.Error, "No Stack Item Found for Type: Dress_0"), Lines);
         Assert.True(Hands.CollectItem(Find(CollectableItemSubType.Shirt_1), Vector3.Zero, null));
+    }
+
+    [Theory]
+    [InlineData("pick-up", "switched off mid-flight")]
+    [InlineData("put-down", "switched off mid-flight")]
+    [InlineData("pick-up", "asked while switched off")]
+    [InlineData("put-down", "asked while switched off")]
+    public void AKeeperSwitchedOffDuringOrBeforeAFlightPicksUpAndPutsDownAgainOnceBack(string operation, string when)
+    {
+        Carry(CollectableItemSubType.Shirt_1);
+        Carry(CollectableItemSubType.Shirt_3);
+        var shelf = new GameObject(World, "Shelf");
+        bool Start() => operation == "pick-up"
+            ? Hands.CollectItem(Find(CollectableItemSubType.Cap_0), Vector3.Zero, null)
+            : Hands.DropItem(CollectableItemType.Shirt, shelf.Transform, null) is not null;
+
+        if (when == "switched off mid-flight")
+        {
+            Assert.True(Start());
+            Host.Run(0.1f);
+            Keeper.SetActive(false);
+        }
+        else
+        {
+            Keeper.SetActive(false);
+            Assert.False(Start());
+        }
+        Host.Step();
+        Keeper.SetActive(true);
+        Host.Step();
+
+        Assert.True(Start(), $"{operation} refused after the keeper came back\n{Lines}");
     }
 
     [Fact]

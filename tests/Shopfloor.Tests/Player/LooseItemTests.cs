@@ -49,6 +49,21 @@ public sealed class LooseItemTests : KeeperTest
         Assert.Equal(5, Hands.GetStackedItemCount());
     }
 
+    [Fact]
+    public void AnItemOfAProductTheLevelLacksStaysOnTheFloorAndTheLogSaysWhy()
+    {
+        ProductData dress = Product(CollectableItemSubType.Dress_0);
+        GameObject item = World.Instantiate(dress.itemObj, Keeper.Transform.Position, Quaternion.Identity);
+        item.AddComponent<CollectableObject>().Initialize(new StackedItem(item, dress));
+
+        Host.Run(2f);
+
+        Assert.True(item.Exists());
+        Assert.True(item.GetComponent<Collider>()!.Enabled);
+        Assert.Equal(0, Hands.GetStackedItemCount());
+        Assert.True(Log.Contains(LogType.Error, "No Stack Item Found for Type: Dress_0"), Lines);
+    }
+
     [Theory]
     [InlineData(CollectableItemSubType.Cap_0, "Outline")]
     [InlineData(CollectableItemSubType.Pant_0, "Outline")]
@@ -111,6 +126,23 @@ public sealed class LooseItemTests : KeeperTest
             Assert.Equal(0.75f, offset.Y, 3);
             Assert.Equal(2f, offset.Y0().Length(), 3);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void JewelleryKnockedOutOfTheStackSpinsOnTheFloor(bool stillFlyingIn)
+    {
+        if (stillFlyingIn)
+            Hands.CollectItem(Find(CollectableItemSubType.Ring_2), new Vector3(3f, 0f, 0f), null);
+        else
+            Carry(CollectableItemSubType.Ring_2);
+        GameObject ring = Hands.StackedItems[0].itemObj!;
+
+        Hands.DropAllItems();
+        Host.Run(1.5f);
+
+        Assert.Equal(90f, Rotations.ToEuler(ring.Transform.Rotation).Y, 0);
     }
 
     [Theory]

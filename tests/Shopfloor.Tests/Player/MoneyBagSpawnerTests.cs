@@ -52,4 +52,21 @@ public sealed class MoneyBagSpawnerTests : GameTest
         Host.Run(2.6f);
         Assert.False(bag.Exists());
     }
+
+    [Theory]
+    [InlineData(0, 0, 2.5f, 25, 26, "spawnInterval")]
+    [InlineData(3, 6, -1f, 25, 26, "bagDuration")]
+    [InlineData(3, 6, 2.5f, -100, -99, "priceInterval")]
+    [InlineData(6, 3, 2.5f, 25, 26, "spawnInterval")]
+    public void ASpawnerWithUnsoundSettingsSaysWhyAndMakesNoBags(int fromS, int toS, float duration, int fromValue, int toValue, string field)
+    {
+        _spawner.spawnInterval = new IntPair(fromS, toS);
+        _spawner.bagDuration = duration;
+        _spawner.priceInterval = new IntPair(fromValue, toValue);
+
+        Host.Run(10f);
+
+        Assert.Empty(World.FindObjectsOfType<MoneyBag>());
+        Assert.Contains(Log.Entries, e => e.Type == LogType.Error && e.Text.StartsWith("Money bag " + field + ": "));
+    }
 }

@@ -39,4 +39,20 @@ public sealed class MoneyBagTests : KeeperTest
 
         Assert.Equal(90f, Rotations.ToEuler(bag.Transform.Rotation).Y, 0);
     }
+
+    [Theory]
+    [InlineData(-100)]
+    [InlineData(0)]
+    public void ABagWorthNothingOrLessNeverTakesMoney(int value)
+    {
+        DataManager.Currency = 30;
+        var bagObject = new GameObject(World, "MoneyBag");
+        bagObject.Transform.Position = new Vector3(4f, 0f, 0f);
+        bagObject.AddComponent<MoneyBag>().Initialize(value);
+
+        Keeper.Transform.Position = bagObject.Transform.Position;
+        Host.Run(3f);
+
+        Assert.Equal(30, DataManager.Currency);
+    }
 }

@@ -58,4 +58,30 @@ public sealed class MoneyTests : KeeperTest
         Assert.True(scales[85] > 0.9f, $"at 1.43 s {scales[85]}");
         Assert.NotNull(Hands.noMoneyIcon);
     }
+
+    [Theory]
+    [InlineData("asked while switched off")]
+    [InlineData("switched off mid-show")]
+    public void TheNoMoneyIconShowsAgainAfterTheKeeperWasSwitchedOff(string when)
+    {
+        if (when == "switched off mid-show")
+        {
+            Hands.ShowNoMoney();
+            Host.Run(0.5f);
+            Keeper.SetActive(false);
+        }
+        else
+        {
+            Keeper.SetActive(false);
+            Hands.ShowNoMoney();
+        }
+        Host.Step();
+        Keeper.SetActive(true);
+        Hands.notEnoughMoneyIcon!.Transform.LocalScale = Vector3.Zero;
+
+        Hands.ShowNoMoney();
+        Host.Run(0.3f);
+
+        Assert.Equal(1f, Hands.notEnoughMoneyIcon.Transform.LocalScale.X, 3);
+    }
 }

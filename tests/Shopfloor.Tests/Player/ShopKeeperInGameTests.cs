@@ -96,6 +96,36 @@ public sealed class ShopKeeperInGameTests : GameTest
     }
 
     [Fact]
+    public void ABagPaysLikeACustomerWithAGreenTagAndCoinsThatCreditItsValueOnceAsTheyLand()
+    {
+        UIFlyingCurrency flying = GameManager.Instance.uiManager!.flyingCurrency!;
+        PlayerInteraction hands = Keeper.playerInteraction!;
+        int before = DataManager.Currency;
+        var bagObject = new GameObject(World, "MoneyBag");
+        bagObject.Transform.Position = hands.Transform.Position + new Vector3(4f, 0f, 0f);
+        bagObject.AddComponent<MoneyBag>().Initialize(25);
+        Host.Step();
+
+        bagObject.Transform.Position = hands.Transform.Position;
+        Host.Step(2);
+
+        Assert.Equal("+$ 25", hands.revenueText!.Value);
+        Assert.NotNull(World.Find("Price Tag"));
+        Assert.True(flying.Transform.ChildCount > 1, "no coins in flight");
+        // The coins rise from the bag on screen, scattered by at most 15% of the screen width.
+        Vector3 bagOnScreen = World.MainCamera!.WorldToScreenPoint(bagObject.Transform.Position) with { Z = 0f };
+        Vector3 firstCoin = flying.Transform.GetChild(1).Position;
+        Assert.True(Vector3.Distance(bagOnScreen, firstCoin) <= 0.15f * World.Application.ScreenWidth + 1f, $"{firstCoin} vs {bagOnScreen}");
+        Assert.Equal(before, DataManager.Currency);
+        Host.Run(3f);
+        Assert.Equal(before + 25, DataManager.Currency);
+        Assert.Equal((before + 25).LargeIntToString(), GameManager.Instance.uiManager!.overlay!.currencyText!.Value);
+        Host.Run(3f);
+        Assert.Equal(before + 25, DataManager.Currency);
+        Assert.False(Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception), Lines);
+    }
+
+    [Fact]
     public void WhileTheCameraVisitsAnotherTargetTheKeeperNeitherSpendsNorWalks()
     {
         Host.Run(0.5f);

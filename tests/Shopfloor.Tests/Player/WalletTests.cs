@@ -7,9 +7,12 @@ public sealed class WalletTests : GameTest
     [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
     [InlineData(int.MaxValue - 10, 11, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    [InlineData(0, -5, -5)]
-    [InlineData(int.MinValue, -1, int.MinValue)]
-    public void AdditionsStopAtTheEndsOfThe32BitRange(int balance, int amount, int expected) =>
+    [InlineData(0, -5, 0)]
+    [InlineData(30, -100, 0)]
+    [InlineData(100, -100, 0)]
+    [InlineData(100, int.MinValue, 0)]
+    [InlineData(int.MinValue, -1, 0)]
+    public void AdditionsStopAtTheLargestBalanceAndNeverGoBelowZero(int balance, int amount, int expected) =>
         Assert.Equal(expected, Wallet.SaturatingAdd(balance, amount));
 
     [Fact]

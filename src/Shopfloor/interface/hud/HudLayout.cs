@@ -11,6 +11,7 @@ public static class HudLayout
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
     static readonly Color Panel = new(0f, 0f, 0f, 0.45f);
+    static readonly Color CoinRim = new(0.8f, 0.55f, 0.1f);
 
     public static void Build(UIManager ui)
     {
@@ -76,11 +77,12 @@ public static class HudLayout
         flying.flyingCurrency = icon.GameObject;
     }
 
-    /// <summary>A gold coin with a dollar sign.</summary>
+    /// <summary>A plain gold coin with a darker rim; the counter beside it already reads "$ N".</summary>
     public static Image Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
     {
         Image coin = CreateImage(parent, name, anchor, position, new Vector2(size), InterfaceSprites.Circle, Gold);
-        CreateText(coin.Transform, "Sign", new Vector2(0.5f), Vector2.Zero, new Vector2(size), "$", size * 0.7f, new Color(0.45f, 0.3f, 0f));
+        Image rim = CreateImage(coin.Transform, "Rim", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.8f), InterfaceSprites.Ring, CoinRim);
+        rim.RaycastTarget = false;
         return coin;
     }
 }
