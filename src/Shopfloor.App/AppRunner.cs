@@ -28,6 +28,9 @@ public static class AppRunner
         // settings in memory unless a profile folder is named, so they never touch real progress.
         bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
+        using ProfileLock? profileLock = LockProfile(profile);
+        if (profileLock is { State: ProfileLock.LockState.InUse })
+            return ContentCommands.ProfileInUse(profile!, Console.Error);
         FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
         // A window's terminal shows only what went wrong; raylib's own start-up lines and the
         // game's plain lines go to the log file. Headless runs keep every line on the terminal.
@@ -36,9 +39,11 @@ public static class AppRunner
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
-            ISettingsStore settings = profile is { IsReady: true } ? FileSettingsStore.Open(profile, log) : new MemorySettingsStore();
+            ISettingsStore settings = OpenSettings(profile, log);
             if (options.Bench)
                 return Bench.RenderBenchmark.Run(options, seed, settings, log);
+            // The folder is resolved once, here: resolving it again would repeat its warnings.
+            options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
             return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
         }
         finally
@@ -83,6 +88,31 @@ public static class AppRunner
         return host.Run();
     }
 
+    // --- The profile: held by one copy at a time, its store telling the player when progress is not safe. ---
+
+    /// <summary>Null when there is no profile folder to lock; a lock that could not be taken for another reason is warned about and play goes on.</summary>
+    static ProfileLock? LockProfile(ProfilePaths? profile)
+    {
+        if (profile is not { IsReady: true })
+            return null;
+        ProfileLock taken = ProfileLock.Take(profile);
+        if (taken.State == ProfileLock.LockState.Unavailable)
+            new Logger(ConsoleLogHandler.Instance).LogWarning("The profile could not be locked, so another copy of the game could use it at the same time", taken.FilePath + " (" + taken.Problem + ")");
+        return taken;
+    }
+
+    static ISettingsStore OpenSettings(ProfilePaths? profile, ILogHandler log)
+    {
+        if (profile is { IsReady: true })
+            return FileSettingsStore.Open(profile, log);
+        var memory = new MemorySettingsStore();
+        if (profile is not null)
+            memory.Notices.Add(SettingsNotices.NoProfileFolder);
+        return memory;
+    }
+
+    // --- End of the profile. ---
+
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
@@ -99,10 +129,7 @@ public static class AppRunner
                 world.Scene.Register(SceneIndex, CalibrationScene.Build);
                 return true;
         }
-        string? profileFolder = options.ProfileFolder is null && (options.Headless || options.Bench)
-            ? null
-            : ProfilePaths.Resolve(options.ProfileFolder, world.Log.Handler).Folder;
-        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.ShopfloorGame.Register(world, options.ContentFolder, profileFolder);
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder);
         if (errors.Count == 0)
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");

@@ -40,12 +40,11 @@ public static class ShopfloorGame
         store.Flush();
     }
 
-    /// <summary>Forgets all progress stored in the profile folder (the platform's own, or <paramref name="profileFolder"/>).</summary>
-    public static void ResetProfile(string? profileFolder = null, Engine.Logging.ILogHandler? logHandler = null)
-    {
-        ProfilePaths profile = ProfilePaths.Resolve(profileFolder, logHandler);
-        Reset(FileSettingsStore.Open(profile, logHandler));
-    }
+    /// <summary>
+    /// Forgets all progress stored in the profile folder by deleting its settings file, backup and
+    /// temporary file; the caller holds the profile's lock. Says which files could not be deleted.
+    /// </summary>
+    public static SettingsFileRemoval ResetProfile(ProfilePaths profile) => SettingsFileRemoval.Run(profile.SettingsFile);
 
     /// <summary>The names content may use, each with its look: the game's models over the plain stand-ins.</summary>
     public static TemplateRegistry CreateTemplates()

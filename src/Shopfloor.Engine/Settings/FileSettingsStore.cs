@@ -32,12 +32,14 @@ public sealed class FileSettingsStore : ISettingsStore
     double _retryAt = double.NegativeInfinity;
     bool _saveFailing;
     string? _noWriteReason;
+    bool _loadProblem;
 
     public FileSettingsStore(string filePath, ILogHandler? logHandler = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _log = new Logger(logHandler ?? ConsoleLogHandler.Instance);
         LoadedFrom = Load();
+        NoticeLoad();
     }
 
     public static FileSettingsStore Open(ProfilePaths profile, ILogHandler? logHandler = null) => new(profile.SettingsFile, logHandler);
@@ -60,6 +62,8 @@ public sealed class FileSettingsStore : ISettingsStore
     public int SaveCount { get; private set; }
 
     public IReadOnlyDictionary<string, int> Values => _values;
+
+    public SettingsNotices Notices { get; } = new();
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int value) ? value : defaultValue;
 
@@ -129,12 +133,18 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             _retryAt = _lastTick + RetryDelay;
             if (!_saveFailing)
+            {
                 _log.LogWarning("The settings could not be saved (" + ex.Message + "); playing on from memory", this);
+                Notices.Add(SettingsNotices.CannotSave);
+            }
             _saveFailing = true;
             return false;
         }
         if (_saveFailing)
+        {
             _log.Log(LogType.Log, "The settings are saved again", this);
+            Notices.Add(SettingsNotices.SavedAgain);
+        }
         _saveFailing = false;
         _dirty = false;
         _dirtySince = double.NaN;
@@ -160,9 +170,21 @@ public sealed class FileSettingsStore : ISettingsStore
             _dirty = true;
             return SettingsLoadSource.Backup;
         }
-        if (mainProblem is not null || backupProblem is not null)
+        _loadProblem = mainProblem is not null || backupProblem is not null;
+        if (_loadProblem)
             _log.LogWarning("Starting from default settings because the settings file " + (mainProblem ?? "is missing") + " and the backup " + (backupProblem ?? "is missing"), this);
         return SettingsLoadSource.Defaults;
+    }
+
+    /// <summary>One notice for the whole load, however many files it took to get there.</summary>
+    void NoticeLoad()
+    {
+        if (!WritesToDisk)
+            Notices.Add(SettingsNotices.NotReadable);
+        else if (LoadedFrom == SettingsLoadSource.Backup)
+            Notices.Add(SettingsNotices.RestoredFromBackup);
+        else if (LoadedFrom == SettingsLoadSource.Defaults && _loadProblem)
+            Notices.Add(SettingsNotices.StartedAfresh);
     }
 
     void Fill(Dictionary<string, int> values)

@@ -19,6 +19,9 @@ public interface ISettingsStore
     /// <summary>Writes pending changes to their backing storage now.</summary>
     void Flush();
 
+    /// <summary>What the player should be told about their saved progress (restored, damaged, not saving), for the game to show.</summary>
+    SettingsNotices Notices { get; }
+
     /// <summary>Called by the host once per frame with real time, so a store can write soon after a change.</summary>
     void Tick(double realTimeSinceStartup) { }
 }

@@ -9,6 +9,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
+    public SettingsNotices Notices { get; } = new();
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int value) ? value : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = value;

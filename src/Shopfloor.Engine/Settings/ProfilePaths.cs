@@ -30,21 +30,7 @@ public sealed class ProfilePaths
     public static ProfilePaths Resolve(string? profileFolder = null, ILogHandler? logHandler = null)
     {
         var log = new Logger(logHandler ?? ConsoleLogHandler.Instance);
-        string folder;
-        if (!string.IsNullOrWhiteSpace(profileFolder))
-        {
-            folder = Path.GetFullPath(profileFolder);
-        }
-        else if (DefaultFolder(CurrentPlatform(), Environment.GetEnvironmentVariable) is { } found)
-        {
-            folder = found;
-        }
-        else
-        {
-            folder = Path.GetFullPath("shopfloor-profile");
-            log.LogWarning("No home or config folder is known, so the profile lives in the working folder", folder);
-        }
-
+        string folder = Choose(profileFolder, log);
         try
         {
             Directory.CreateDirectory(folder);
@@ -55,6 +41,24 @@ public sealed class ProfilePaths
             log.LogWarning("The profile folder could not be made; progress is kept in memory only", folder + " (" + ex.Message + ")");
             return new ProfilePaths(folder, false);
         }
+    }
+
+    /// <summary>The same folder as <see cref="Resolve"/>, but never created: ready only when it already exists.</summary>
+    public static ProfilePaths Find(string? profileFolder = null, ILogHandler? logHandler = null)
+    {
+        string folder = Choose(profileFolder, new Logger(logHandler ?? ConsoleLogHandler.Instance));
+        return new ProfilePaths(folder, Directory.Exists(folder));
+    }
+
+    static string Choose(string? profileFolder, Logger log)
+    {
+        if (!string.IsNullOrWhiteSpace(profileFolder))
+            return Path.GetFullPath(profileFolder);
+        if (DefaultFolder(CurrentPlatform(), Environment.GetEnvironmentVariable) is { } found)
+            return found;
+        string folder = Path.GetFullPath("shopfloor-profile");
+        log.LogWarning("No home or config folder is known, so the profile lives in the working folder", folder);
+        return folder;
     }
 
     /// <summary>The per-user config folder of <paramref name="platform"/>, or null when the environment names none.</summary>

@@ -51,6 +51,14 @@ public class FileSettingsStoreCrashTests
         Assert.True(store.WritesToDisk);
         if (expectedSource != SettingsLoadSource.SettingsFile)
             Assert.Contains(log.Entries, e => e.Type == LogType.Warning);
+        // One line for the player per start, however many files it took.
+        string[] notice = expectedSource switch
+        {
+            SettingsLoadSource.Backup => [SettingsNotices.RestoredFromBackup],
+            SettingsLoadSource.Defaults => [SettingsNotices.StartedAfresh],
+            _ => [],
+        };
+        Assert.Equal(notice, store.Notices.Pending);
         if (damaged is not null)
         {
             // The player's bytes are kept, under another name, never deleted or overwritten.
@@ -159,5 +167,6 @@ public class FileSettingsStoreCrashTests
         Assert.Equal("mine", File.ReadAllText(Path.Combine(path, "keep.txt")));
         Assert.Equal(backupBefore, File.ReadAllBytes(path + ".bak"));
         Assert.True(log.Contains(LogType.Warning, "could not be read"));
+        Assert.Equal([SettingsNotices.NotReadable], store.Notices.Pending);
     }
 }

@@ -77,6 +77,7 @@ public class FileSettingsStoreTests
         var fresh = new FileSettingsStore(path, log);
         Assert.Equal(SettingsLoadSource.Defaults, fresh.LoadedFrom);
         Assert.DoesNotContain(log.Entries, e => e.Type == LogType.Warning);
+        Assert.Empty(fresh.Notices.Pending);
         Assert.Equal(50, fresh.GetInt("Currency", 50));
 
         fresh.SetInt("Currency", 80);
@@ -156,6 +157,7 @@ public class FileSettingsStoreTests
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(0, store.SaveCount);
         Assert.Equal(1, log.Entries.Count(e => e.Type == LogType.Warning && e.Text.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.Equal([SettingsNotices.CannotSave], store.Notices.Pending);
         Assert.Equal("x", File.ReadAllText(blocked));
     }
 
@@ -178,6 +180,7 @@ public class FileSettingsStoreTests
         Assert.Equal(1, store.SaveCount);
         Assert.False(store.HasUnsavedChanges);
         Assert.True(log.Contains(LogType.Log, "saved again"));
+        Assert.Equal([SettingsNotices.CannotSave, SettingsNotices.SavedAgain], store.Notices.Pending);
         Assert.Equal(90, new FileSettingsStore(Path.Combine(profile, "settings.dat"), log).GetInt("Currency"));
     }
 }

@@ -35,6 +35,21 @@ public class ProfilePathsTests
     }
 
     [Fact]
+    public void Finding_a_profile_folder_never_makes_it()
+    {
+        using var temp = new TempFolder();
+        string wanted = Path.Combine(temp.Path, "not-yet");
+
+        ProfilePaths missing = ProfilePaths.Find(wanted, new RecordingLogHandler());
+        Assert.False(missing.IsReady);
+        Assert.False(Directory.Exists(wanted));
+        Assert.Equal(Path.Combine(wanted, "settings.dat"), missing.SettingsFile);
+
+        Directory.CreateDirectory(wanted);
+        Assert.True(ProfilePaths.Find(wanted, new RecordingLogHandler()).IsReady);
+    }
+
+    [Fact]
     public void A_profile_folder_that_cannot_be_made_is_reported_not_thrown()
     {
         using var temp = new TempFolder();

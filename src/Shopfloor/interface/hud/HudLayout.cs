@@ -21,6 +21,8 @@ public static class HudLayout
             BuildGamePlay(gamePlay);
         if (ui.flyingCurrency is { } flying)
             BuildFlyingCurrency(flying);
+        if (ui.overlay is { } noticeHost)
+            SaveNotice.Create(noticeHost.Transform);
     }
 
     static Canvas ScreenCanvas(Component screen, int sortingOrder)
