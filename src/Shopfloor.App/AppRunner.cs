@@ -22,6 +22,11 @@ public static class AppRunner
             return ContentCommands.Validate(options.ContentFolder);
         if (options.Reset)
             return ContentCommands.Reset(options.ProfileFolder, options.Yes);
+        if (!options.Headless && MissingDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
         int seed = options.Seed ?? Environment.TickCount;
         // A window plays with the player's profile; simulations and benchmarks keep their
@@ -37,9 +42,11 @@ public static class AppRunner
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
             ISettingsStore settings = profile is { IsReady: true } ? FileSettingsStore.Open(profile, log) : new MemorySettingsStore();
-            if (options.Bench)
-                return Bench.RenderBenchmark.Run(options, seed, settings, log);
-            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+            Outcome outcome = options.Bench ? new Outcome(Bench.RenderBenchmark.Run(options, seed, settings, log), "benchmark finished")
+                : options.Headless ? RunHeadless(options, seed, settings, log)
+                : RunWindow(options, seed, settings, log);
+            LogQuitting(log, outcome.QuitReason);
+            return outcome.ExitCode;
         }
         finally
         {
@@ -47,41 +54,66 @@ public static class AppRunner
         }
     }
 
-    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static Outcome RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
-            return 1;
+            return Outcome.BrokenContent;
         host.Boot(SceneIndex);
+        string reason = RaylibHost.FrameLimitReached;
         if (options.Frames is { } frames)
+        {
             host.Step(frames);
+        }
         else if (options.Seconds is { } seconds)
+        {
             host.Run((float)seconds);
+            reason = RaylibHost.TimeLimitReached;
+        }
         else
+        {
             host.Step(DefaultHeadlessFrames);
+        }
         host.Quit();
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
-        return 0;
+        return new Outcome(0, reason);
     }
 
-    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static Outcome RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var world = new World(seed, settings, log);
         if (!RegisterScene(world, options))
-            return 1;
+            return Outcome.BrokenContent;
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.ScreenshotPath,
+            VerboseLog = options.Verbose,
         });
         host.Modules.Add(new InputModule());
         host.Modules.Add(new InterfaceModule());
         host.Modules.Add(new AudioModule());
         host.Modules.Add(new HapticsModule());
         world.Scene.LoadSceneNow(SceneIndex);
-        return host.Run();
+        int exitCode = host.Run();
+        return new Outcome(exitCode, host.StopReason ?? RaylibHost.WindowClosed);
     }
+
+    // ---- Start and end of a run: the display check and the quit line ----------------------------
+
+    /// <summary>How a run ended: the exit code and the reason the quit line gives.</summary>
+    readonly record struct Outcome(int ExitCode, string QuitReason)
+    {
+        public static Outcome BrokenContent => new(1, "the content could not be loaded");
+    }
+
+    static string? MissingDisplay() => WindowDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem
+        ? problem + ": run with --headless, or under xvfb-run."
+        : null;
+
+    /// <summary>The last line of every run, so the log tells how it ended.</summary>
+    static void LogQuitting(ILogHandler log, string reason) => new Logger(log).Log("Shopfloor quitting", reason);
 
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
