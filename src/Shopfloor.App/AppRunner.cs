@@ -42,11 +42,9 @@ public static class AppRunner
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
             ISettingsStore settings = profile is { IsReady: true } ? FileSettingsStore.Open(profile, log) : new MemorySettingsStore();
-            Outcome outcome = options.Bench ? new Outcome(Bench.RenderBenchmark.Run(options, seed, settings, log), "benchmark finished")
-                : options.Headless ? RunHeadless(options, seed, settings, log)
-                : RunWindow(options, seed, settings, log);
-            LogQuitting(log, outcome.QuitReason);
-            return outcome.ExitCode;
+            if (options.Bench)
+                return Bench.RenderBenchmark.Run(options, seed, settings, log);
+            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
         }
         finally
         {
@@ -54,11 +52,11 @@ public static class AppRunner
         }
     }
 
-    static Outcome RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
-            return Outcome.BrokenContent;
+            return Quitting(log, 1, BrokenContent);
         host.Boot(SceneIndex);
         string reason = RaylibHost.FrameLimitReached;
         if (options.Frames is { } frames)
@@ -76,14 +74,14 @@ public static class AppRunner
         }
         host.Quit();
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
-        return new Outcome(0, reason);
+        return Quitting(log, 0, reason);
     }
 
-    static Outcome RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var world = new World(seed, settings, log);
         if (!RegisterScene(world, options))
-            return Outcome.BrokenContent;
+            return Quitting(log, 1, BrokenContent);
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
@@ -97,23 +95,8 @@ public static class AppRunner
         host.Modules.Add(new HapticsModule());
         world.Scene.LoadSceneNow(SceneIndex);
         int exitCode = host.Run();
-        return new Outcome(exitCode, host.StopReason ?? RaylibHost.WindowClosed);
+        return Quitting(log, exitCode, host.StopReason ?? RaylibHost.WindowClosed);
     }
-
-    // ---- Start and end of a run: the display check and the quit line ----------------------------
-
-    /// <summary>How a run ended: the exit code and the reason the quit line gives.</summary>
-    readonly record struct Outcome(int ExitCode, string QuitReason)
-    {
-        public static Outcome BrokenContent => new(1, "the content could not be loaded");
-    }
-
-    static string? MissingDisplay() => WindowDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem
-        ? problem + ": run with --headless, or under xvfb-run."
-        : null;
-
-    /// <summary>The last line of every run, so the log tells how it ended.</summary>
-    static void LogQuitting(ILogHandler log, string reason) => new Logger(log).Log("Shopfloor quitting", reason);
 
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
@@ -139,5 +122,20 @@ public static class AppRunner
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");
         return false;
+    }
+
+    // ---- Start and end of a run: the display check and the quit line ----------------------------
+
+    const string BrokenContent = "the content could not be loaded";
+
+    static string? MissingDisplay() => WindowDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem
+        ? problem + ": run with --headless, or under xvfb-run."
+        : null;
+
+    /// <summary>Writes the last line of a run, so the log tells how it ended, and passes the exit code on.</summary>
+    internal static int Quitting(ILogHandler log, int exitCode, string reason)
+    {
+        new Logger(log).Log("Shopfloor quitting", reason);
+        return exitCode;
     }
 }
