@@ -47,7 +47,7 @@ public static class OptionValues
     };
 
     static int? ParseWhole(ArgumentResult result) =>
-        int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+        int.TryParse(Token(result), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
 
     static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
 

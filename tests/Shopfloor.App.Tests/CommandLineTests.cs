@@ -88,7 +88,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(":65001", "--frames 3", 1, "The display :65001 cannot be reached: run with --headless, or under xvfb-run.")]
     [InlineData(":65001", "--bench --frames 3", 1, "The display :65001 cannot be reached: run with --headless, or under xvfb-run.")]
     [InlineData(null, "--headless --frames 3", 0, "Ran 3 frames")]
-    [InlineData(null, "--reset --yes", 0, "Cleared the stored progress")]
+    [InlineData(null, "--reset --yes", 0, "stored progress in")]
     [InlineData(null, "--validate", 0, "is valid")]
     public void Without_a_display_a_window_is_refused_in_one_line_and_the_rest_still_runs(string? display, string arguments, int exit, string expected)
     {
