@@ -22,6 +22,11 @@ public static class AppRunner
             return ContentCommands.Validate(options.ContentFolder);
         if (options.Reset)
             return ContentCommands.Reset(options.ProfileFolder, options.Yes);
+        if (!options.Headless && MissingDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
         int seed = options.Seed ?? Environment.TickCount;
         // A window plays with the player's profile; simulations and benchmarks keep their
@@ -56,36 +61,46 @@ public static class AppRunner
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
-            return 1;
+            return Quitting(log, 1, BrokenContent);
         host.Boot(SceneIndex);
+        string reason = RaylibHost.FrameLimitReached;
         if (options.Frames is { } frames)
+        {
             host.Step(frames);
+        }
         else if (options.Seconds is { } seconds)
+        {
             host.Run((float)seconds);
+            reason = RaylibHost.TimeLimitReached;
+        }
         else
+        {
             host.Step(DefaultHeadlessFrames);
+        }
         host.Quit();
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
-        return 0;
+        return Quitting(log, 0, reason);
     }
 
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {
         var world = new World(seed, settings, log);
         if (!RegisterScene(world, options))
-            return 1;
+            return Quitting(log, 1, BrokenContent);
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.ScreenshotPath,
+            VerboseLog = options.Verbose,
         });
         host.Modules.Add(new InputModule());
         host.Modules.Add(new InterfaceModule());
         host.Modules.Add(new AudioModule());
         host.Modules.Add(new HapticsModule());
         world.Scene.LoadSceneNow(SceneIndex);
-        return host.Run();
+        int exitCode = host.Run();
+        return Quitting(log, exitCode, host.StopReason ?? RaylibHost.WindowClosed);
     }
 
     // --- The profile: held by one copy at a time, its store telling the player when progress is not safe. ---
@@ -134,5 +149,20 @@ public static class AppRunner
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");
         return false;
+    }
+
+    // ---- Start and end of a run: the display check and the quit line ----------------------------
+
+    const string BrokenContent = "the content could not be loaded";
+
+    static string? MissingDisplay() => WindowDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem
+        ? problem + ": run with --headless, or under xvfb-run."
+        : null;
+
+    /// <summary>Writes the last line of a run, so the log tells how it ended, and passes the exit code on.</summary>
+    internal static int Quitting(ILogHandler log, int exitCode, string reason)
+    {
+        new Logger(log).Log("Shopfloor quitting", reason);
+        return exitCode;
     }
 }

@@ -31,4 +31,7 @@ public sealed record LaunchOptions
 
     /// <summary>Answer yes to the reset question.</summary>
     public bool Yes { get; init; }
+
+    /// <summary>Keep raylib's informational lines in the log, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -3,10 +3,10 @@ using System.CommandLine.Parsing;
 using Shopfloor.App;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window, on the headless host" };
-var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
-var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (real time in a window, game time headless)" };
+var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = OptionValues.Frames };
+var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (real time in a window, game time headless)", CustomParser = OptionValues.Seconds };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
-var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator", CustomParser = OptionValues.Seed };
 var profile = new Option<string?>("--profile") { Description = "Folder for the settings and the log file" };
 var bench = new Option<bool>("--bench") { Description = "Measure frame times on a busy benchmark scene and print them" };
 var scene = new Option<string>("--scene") { Description = "The scene to show: game, demo (an engine demo), or calibration (a still camera over coloured markers)", DefaultValueFactory = _ => "game" };
@@ -15,16 +15,17 @@ var content = new Option<string?>("--content") { Description = "Folder of design
 var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
 var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
+var verbose = new Option<bool>("--verbose") { Description = "Keep raylib's informational lines in the log file" };
 
-frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive whole number."); });
-seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number."); });
+profile.Validators.Add(OptionValues.Folder("--profile"));
+content.Validators.Add(OptionValues.Folder("--content"));
 screenshot.Validators.Add(r =>
 {
     if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, verbose };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -50,5 +51,6 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Validate = result.GetValue(validate),
     Reset = result.GetValue(reset),
     Yes = result.GetValue(yes),
+    Verbose = result.GetValue(verbose),
 }));
 return root.Parse(args).Invoke();

@@ -6,14 +6,21 @@ using RL = Raylib_cs.Raylib;
 namespace Shopfloor.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a desktop window. Each frame: window events (fullscreen toggle, focus, size),
-/// the modules' <see cref="IRaylibModule.BeginFrame"/>, then the world steps with the real frame
-/// time; its draw phase renders the scene and the modules' overlays into an off-screen target,
-/// which is then shown in the window (and is what screenshots read back). Everything runs on the
-/// calling thread, which must be the only one touching raylib.
+/// Runs a world in a desktop window. Each frame: focus and window size, the modules'
+/// <see cref="IRaylibModule.BeginFrame"/>, then the world steps with the real frame time; its draw
+/// phase renders the scene and the modules' overlays into an off-screen target, which is then shown
+/// in the window (and is what screenshots read back); then the window's own keys (fullscreen), read
+/// from the world's input. Out of focus the world is paused and the window drawn at a low rate.
+/// Everything runs on the calling thread, which must be the only one touching raylib.
 /// </summary>
-public sealed class RaylibHost
+public sealed partial class RaylibHost
 {
+    public const string WindowClosed = "window closed";
+    public const string FrameLimitReached = "frame limit reached";
+    public const string TimeLimitReached = "time limit reached";
+    public const string GameQuit = "the game quit";
+    public const string NoWindow = "the window could not be opened";
+
     readonly World _world;
     readonly RaylibHostOptions _options;
     readonly List<IRaylibModule> _modules = new();
@@ -21,8 +28,6 @@ public sealed class RaylibHost
     RenderTexture2D _target;
     int _targetWidth;
     int _targetHeight;
-    int _appliedFrameRate = int.MinValue;
-    bool _focused = true;
 
     public RaylibHost(World world, RaylibHostOptions? options = null)
     {
@@ -36,15 +41,25 @@ public sealed class RaylibHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Why the last <see cref="Run"/> ended: one of the constants above, or null before it ends.</summary>
+    public string? StopReason { get; private set; }
+
     /// <summary>Opens the window, runs until it is closed or a limit is reached, then closes everything.</summary>
     public int Run()
     {
-        OpenWindow();
+        StopReason = null;
+        if (!OpenWindow())
+        {
+            StopReason = NoWindow;
+            _world.Quit();
+            RaylibLog.Unroute(_world.Log);
+            return 1;
+        }
         try
         {
             _world.Application.Platform = CurrentPlatform();
             _world.DrawPhase = DrawFrame;
-            Loop();
+            StopReason = Loop();
             if (_options.ScreenshotPath is { } path && !Screenshot.Save(_target, path, _world.Log))
                 return 1;
             return 0;
@@ -57,15 +72,25 @@ public sealed class RaylibHost
         }
     }
 
-    void OpenWindow()
+    bool OpenWindow()
     {
+        if (WindowDisplay.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            _world.Log.LogError(problem, this);
+            return false;
+        }
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_options.VSync && _world.Application.TargetFrameRate <= 0)
             flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RaylibLog.Route(_world.Log);
-        RL.SetTraceLogLevel(TraceLogLevel.Info);
+        RaylibLog.Route(_world.Log, _options.VerboseLog);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Past a failed start (no GL context, say) every raylib call would touch a window that is not there.
+        if (!RL.IsWindowReady())
+        {
+            _world.Log.LogError("The window could not be opened", this);
+            return false;
+        }
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
@@ -73,36 +98,41 @@ public sealed class RaylibHost
         for (int i = 0; i < _modules.Count; i++)
             _modules[i].Load(_world);
         UpdateScreenSize();
+        return true;
     }
 
-    void Loop()
+    string Loop()
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        double frameTime = 1.0 / 60.0;
+        double frameTime = NominalFrameTime();
         while (!RL.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            HandleWindowKeys();
-            HandleFocus();
+            bool resumed = HandleFocus();
             ApplyTargetFrameRate();
             UpdateScreenSize();
             for (int i = 0; i < _modules.Count; i++)
                 _modules[i].BeginFrame(_world);
-            _world.Step((float)frameTime, frameTime);
+            // The first frame back counts as one frame, not as the time spent in the background.
+            float gameTime = (float)(resumed ? NominalFrameTime() : frameTime);
+            _world.Step(gameTime, frameTime);
             FramesRun++;
+            if (!_world.Application.IsPaused)
+                HandleWindowKeys();
 
             double now = clock.Elapsed.TotalSeconds;
             frameTime = Math.Max(1e-4, now - last);
             last = now;
             _options.OnFrameTimed?.Invoke(now - frameStart);
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
-                break;
+                return FrameLimitReached;
             if (_options.MaxSeconds > 0 && now >= _options.MaxSeconds)
-                break;
+                return TimeLimitReached;
             if (_world.Application.IsQuitting)
-                break;
+                return GameQuit;
         }
+        return WindowClosed;
     }
 
     void DrawFrame(World world)
@@ -144,31 +174,6 @@ public sealed class RaylibHost
         _target = RL.LoadRenderTexture(width, height);
         _targetWidth = width;
         _targetHeight = height;
-    }
-
-    void HandleWindowKeys()
-    {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
-            RL.ToggleBorderlessWindowed();
-    }
-
-    void HandleFocus()
-    {
-        bool focused = RL.IsWindowFocused();
-        if (focused == _focused)
-            return;
-        _focused = focused;
-        _world.SetPaused(!focused);
-    }
-
-    void ApplyTargetFrameRate()
-    {
-        int rate = _world.Application.TargetFrameRate;
-        if (rate == _appliedFrameRate)
-            return;
-        _appliedFrameRate = rate;
-        RL.SetTargetFPS(rate > 0 ? rate : 0);
     }
 
     void UpdateScreenSize()

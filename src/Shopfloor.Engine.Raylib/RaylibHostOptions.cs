@@ -25,6 +25,12 @@ public sealed class RaylibHostOptions
     /// <summary>Where to save the last frame as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames per second while the window is out of focus and the game paused.</summary>
+    public int PausedFrameRate { get; init; } = 10;
+
+    /// <summary>Keep raylib's informational lines in the log, not only its warnings and errors.</summary>
+    public bool VerboseLog { get; init; }
+
     /// <summary>Called after every frame with its real duration in seconds (stepping, drawing and presenting).</summary>
     public Action<double>? OnFrameTimed { get; init; }
 }

@@ -7,19 +7,29 @@ using RL = Raylib_cs.Raylib;
 namespace Shopfloor.Engine.Raylib;
 
 /// <summary>
-/// Sends raylib's own lines into the game's log instead of standard output: its start-up chatter
-/// as plain lines (the log file keeps them for bug reports), its warnings and errors as such.
+/// Sends raylib's own lines into the game's log instead of standard output: its warnings and errors
+/// as such, and its informational chatter (textures, framebuffers on every resize) only when asked
+/// for, since it would otherwise make up most of the log file.
 /// </summary>
 public static unsafe class RaylibLog
 {
     public const string Tag = "Raylib";
 
     static Logger? _log;
+    static bool _verbose;
 
-    public static void Route(Logger log)
+    /// <summary>
+    /// While set, raylib's warnings and errors are written as plain lines: the log file keeps them,
+    /// the window's terminal does not. For attempts whose outcome the caller reports in its own words.
+    /// </summary>
+    public static bool WarningsArePlain { get; set; }
+
+    public static void Route(Logger log, bool verbose)
     {
         _log = log;
+        _verbose = verbose;
         RL.SetTraceLogCallback(&OnTraceLog);
+        RL.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
     }
 
     /// <summary>Hands raylib's lines back to its own printer (after the window closed).</summary>
@@ -30,6 +40,10 @@ public static unsafe class RaylibLog
         RL.SetTraceLogCallback(null);
         _log = null;
     }
+
+    /// <summary>Warnings and errors always; informational lines only in a verbose run; debug and trace lines never.</summary>
+    public static bool Keeps(TraceLogLevel level, bool verbose) =>
+        level is >= TraceLogLevel.Warning and < TraceLogLevel.None || (verbose && level == TraceLogLevel.Info);
 
     public static LogType KindOf(TraceLogLevel level) => level switch
     {
@@ -44,8 +58,10 @@ public static unsafe class RaylibLog
         // An exception must not cross back into native code: it would end the process.
         try
         {
+            if (_log is null || !Keeps((TraceLogLevel)level, _verbose))
+                return;
             string message = Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            _log?.Log(KindOf((TraceLogLevel)level), Tag, message);
+            _log.Log(WarningsArePlain ? LogType.Log : KindOf((TraceLogLevel)level), Tag, message);
         }
         catch (Exception)
         {

@@ -41,7 +41,10 @@ public static class AppProcess
         }
     }
 
-    public static Result Run(bool window, TimeSpan timeout, params string[] arguments)
+    public static Result Run(bool window, TimeSpan timeout, params string[] arguments) => Run(window, timeout, null, arguments);
+
+    /// <summary>As above, with the child's environment changed: a null value removes the variable.</summary>
+    public static Result Run(bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo
         {
@@ -49,6 +52,13 @@ public static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         if (window && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");

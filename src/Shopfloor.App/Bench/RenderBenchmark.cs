@@ -43,7 +43,7 @@ public static class RenderBenchmark
         });
         host.Modules.Add(new InterfaceModule());
         world.Scene.LoadSceneNow(0);
-        int result = host.Run();
+        int result = AppRunner.Quitting(log, host.Run(), host.StopReason ?? RaylibHost.WindowClosed);
         if (frame < WarmupFrames + measured)
         {
             Console.Error.WriteLine($"The window closed after {frame} frames; no figures.");

@@ -19,6 +19,7 @@ public sealed class AudioModule : IRaylibModule
     AudioStream _stream;
     bool _openedDevice;
     bool _streaming;
+    bool _streamPaused;
     World? _world;
 
     public bool IsSilent => !_streaming;
@@ -29,13 +30,10 @@ public sealed class AudioModule : IRaylibModule
         try
         {
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
-            {
-                Raylib_cs.Raylib.InitAudioDevice();
-                _openedDevice = Raylib_cs.Raylib.IsAudioDeviceReady();
-            }
+                _openedDevice = TryOpenDevice();
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
-                world.Log.Log("Audio", "No audio device; sound plays silently.");
+                world.Log.LogWarning("Audio", "No audio device; sound plays silently.");
                 return;
             }
             Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -55,14 +53,43 @@ public sealed class AudioModule : IRaylibModule
         }
     }
 
+    /// <summary>
+    /// A missing device makes the sound libraries complain at length; the player hears of it in the
+    /// one line of <see cref="Load"/>, and the log file keeps raylib's own account.
+    /// </summary>
+    static bool TryOpenDevice()
+    {
+        bool silenced = AlsaErrors.Silence();
+        RaylibLog.WarningsArePlain = true;
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            return Raylib_cs.Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            RaylibLog.WarningsArePlain = false;
+            if (silenced)
+                AlsaErrors.Restore();
+        }
+    }
+
+    /// <summary>In the background the stream holds, as the world's sound does, and plays on from there on return.</summary>
     public void BeginFrame(World world)
     {
+        if (!_streaming || world.Application.IsPaused == _streamPaused)
+            return;
+        _streamPaused = world.Application.IsPaused;
+        if (_streamPaused)
+            Raylib_cs.Raylib.PauseAudioStream(_stream);
+        else
+            Raylib_cs.Raylib.ResumeAudioStream(_stream);
     }
 
     /// <summary>Tops the stream up after the world stepped, so this frame's new sounds start at once.</summary>
     public unsafe void DrawOverlay(World world, in FrameView view)
     {
-        if (!_streaming)
+        if (!_streaming || _streamPaused)
             return;
         for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); i++)
         {
@@ -79,6 +106,7 @@ public sealed class AudioModule : IRaylibModule
             Raylib_cs.Raylib.StopAudioStream(_stream);
             Raylib_cs.Raylib.UnloadAudioStream(_stream);
             _streaming = false;
+            _streamPaused = false;
         }
         if (_world is not null)
             _world.Audio.HasOutput = false;

@@ -9,13 +9,17 @@ namespace Shopfloor.Engine.Raylib.Input;
 /// <summary>
 /// Copies the keyboard, the mouse and the first gamepad into the world's input each frame before it
 /// steps. The desktop window reports no real touches (Raylib mirrors the mouse as touch 0 there), so
-/// the mouse is the pointer; focus loss releases everything so nothing stays held.
+/// the mouse is the pointer; focus loss releases everything so nothing stays held. Key presses are
+/// also read from Raylib's press queue, so the window's toggles (F11, Alt+Enter) and Escape never
+/// miss a quick tap.
 /// </summary>
 public sealed class InputModule : IRaylibModule
 {
     const int Pad = 0;
 
     static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    static readonly Key[] KeyOfRaylib = BuildKeyLookup();
 
     static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
@@ -45,6 +49,12 @@ public sealed class InputModule : IRaylibModule
         }
         for (int i = 0; i < Keys.Length; i++)
             input.SetKey(Keys[i].Key, Raylib_cs.Raylib.IsKeyDown(Keys[i].Raylib));
+        // The per-frame state misses a tap that goes down and up between two frames; the queue keeps it.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)KeyOfRaylib.Length && KeyOfRaylib[code] != Key.None)
+                input.AddKeyPress(KeyOfRaylib[code]);
+        }
 
         input.SetMousePosition(Raylib_cs.Raylib.GetMousePosition());
         input.SetMouseButton(MouseButton.Left, Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
@@ -72,6 +82,17 @@ public sealed class InputModule : IRaylibModule
     {
     }
 
+    static Key[] BuildKeyLookup()
+    {
+        int size = 0;
+        foreach ((Key _, KeyboardKey raylib) in Keys)
+            size = Math.Max(size, (int)raylib + 1);
+        var lookup = new Key[size];
+        foreach ((Key key, KeyboardKey raylib) in Keys)
+            lookup[(int)raylib] = key;
+        return lookup;
+    }
+
     static (Key, KeyboardKey)[] BuildKeys()
     {
         var keys = new List<(Key, KeyboardKey)>();
@@ -88,6 +109,7 @@ public sealed class InputModule : IRaylibModule
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.KeypadEnter, KeyboardKey.KpEnter),
         ]);
         return keys.ToArray();
     }

@@ -56,6 +56,13 @@ public sealed class GameClock
         FrameCount++;
     }
 
+    /// <summary>A frame drawn while the application is paused: real time moves on, game time and the frame count hold.</summary>
+    internal void BeginPausedFrame(double realDeltaTime)
+    {
+        _deltaTime = 0f;
+        _realTime += Math.Max(0.0, realDeltaTime);
+    }
+
     internal bool TryBeginFixedStep()
     {
         // A tiny tolerance keeps 0.06 s of frames equal to three 0.02 s steps despite rounding.

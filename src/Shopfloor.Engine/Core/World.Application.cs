@@ -2,7 +2,11 @@ namespace Shopfloor.Engine;
 
 public sealed partial class World
 {
-    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>
+    /// The application lost (true) or regained (false) the foreground. While paused, stepping the
+    /// world passes no game time: no input, updates, routines, tweens, fixed steps or triggers run,
+    /// so everything goes on from where it was on return. The frame is still drawn.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (Application.IsPaused == paused)
@@ -12,6 +16,14 @@ public sealed partial class World
         if (paused)
             FlushSettings();
         Application.RaisePause(paused);
+    }
+
+    void StepPaused(double realDeltaTime)
+    {
+        // Input stays as it was left: what was let go meanwhile shows as released on the first
+        // frame back, so no key, finger or on-screen stick stays held.
+        Time.BeginPausedFrame(realDeltaTime);
+        FinishFrame();
     }
 
     public void Quit()

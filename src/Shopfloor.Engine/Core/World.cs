@@ -8,7 +8,8 @@ namespace Shopfloor.Engine;
 /// One running game: its scene, clock, random generator, settings store, log, routines and the
 /// engine systems. The host steps it once per frame, in this order: input, fixed steps (trigger
 /// events, then fixed-step routines), first updates, per-frame updates, resumed routines, tweens,
-/// late updates, cameras, drawing, end-of-frame destruction and scene loads.
+/// late updates, cameras, drawing, end-of-frame destruction and scene loads. While the application
+/// is paused a step only draws and finishes the frame.
 /// Everything runs on the thread that steps the world.
 /// </summary>
 public sealed partial class World
@@ -64,6 +65,11 @@ public sealed partial class World
     public void Step(float deltaTime, double realDeltaTime)
     {
         _current = this;
+        if (Application.IsPaused)
+        {
+            StepPaused(realDeltaTime);
+            return;
+        }
         Time.BeginFrame(deltaTime, realDeltaTime);
         StepInput();
 
@@ -81,7 +87,12 @@ public sealed partial class World
         RunLateUpdates();
         StepCameras(Time.FrameDeltaTime);
         StepAudio(Time.FrameDeltaTime);
+        FinishFrame();
+    }
 
+    /// <summary>Drawing, end-of-frame destruction and scene loads, and the settings' timed write.</summary>
+    void FinishFrame()
+    {
         if (DrawPhase is { } draw)
         {
             try

@@ -36,6 +36,12 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
 
+    /// <summary>
+    /// A press from the device's queue since the last frame. It shows as pressed in the next frame
+    /// even when the key was let go again before it, so a tap shorter than a frame is not lost.
+    /// </summary>
+    public void AddKeyPress(Key key) => _keys.QueuePress((int)key);
+
     public void SetMouseButton(MouseButton button, bool down) => _mouse.Set((int)button, down);
 
     public void SetMousePosition(Vector2 position) => _rawMouse = position;

@@ -1,0 +1,59 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Shopfloor.App;
+
+/// <summary>
+/// Reads the numbers and folders of the command line, so a bad value is refused with one line
+/// naming the option and what it takes, rather than ending in an exception or a run that never stops.
+/// </summary>
+public static class OptionValues
+{
+    /// <summary>The longest run --seconds asks for: hosts count game time in float seconds, and this keeps whole frames countable.</summary>
+    public const double MaxSeconds = 1_000_000;
+
+    public static readonly string FramesRange = FormattableString.Invariant($"--frames must be a whole number from 1 to {int.MaxValue}.");
+
+    public static readonly string SecondsRange = FormattableString.Invariant($"--seconds must be a number above 0 and at most {MaxSeconds}.");
+
+    public static readonly string SeedRange = FormattableString.Invariant($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
+
+    public static int? Frames(ArgumentResult result) =>
+        ParseWhole(result) is { } n and > 0 ? n : Refuse(result, FramesRange);
+
+    public static int? Seed(ArgumentResult result) =>
+        ParseWhole(result) is { } n ? n : Refuse(result, SeedRange);
+
+    public static double? Seconds(ArgumentResult result)
+    {
+        // Infinity and NaN parse as doubles; 1e39 is a finite double but infinite as float.
+        if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s <= MaxSeconds)
+            return s;
+        result.AddError(SecondsRange);
+        return null;
+    }
+
+    /// <summary>A folder option given as empty or blank text is refused, so it never falls back to the default folder.</summary>
+    public static Action<OptionResult> Folder(string option) => result =>
+    {
+        foreach (Token token in result.Tokens)
+        {
+            if (string.IsNullOrWhiteSpace(token.Value))
+            {
+                result.AddError($"{option} must name a folder; leave the option out for the default.");
+                return;
+            }
+        }
+    };
+
+    static int? ParseWhole(ArgumentResult result) =>
+        int.TryParse(Token(result), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+
+    static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+
+    static int? Refuse(ArgumentResult result, string message)
+    {
+        result.AddError(message);
+        return null;
+    }
+}
