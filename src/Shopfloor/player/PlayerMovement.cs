@@ -108,8 +108,9 @@ public sealed class PlayerMovement : Component
         Vector3 dir = forward * input.Z + right * input.X;
         float step = _pathAgent.speed * Time.FrameDeltaTime;
         _pathAgent.Move(dir * step);
-        Vector3 p = Transform.Position;
-        _pathAgent.Destination = p + dir * step;
+        // The move is the whole step: a destination ahead of the keeper would have the agent walk
+        // on towards it by itself, on top of the move, and the keeper would outrun its speed.
+        _pathAgent.Destination = Transform.Position;
         if (dir.LengthSquared() > 0f)
         {
             Quaternion look = Rotations.LookRotation(dir, Vector3.UnitY);

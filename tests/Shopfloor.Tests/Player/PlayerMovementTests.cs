@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Navigation;
+using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Tests.Player;
 
@@ -11,6 +12,7 @@ public sealed class PlayerMovementTests : GameTest
     readonly Joystick _stick;
     readonly Transform _camera;
     readonly GameManager _manager;
+    readonly Animator _animator;
 
     public PlayerMovementTests()
     {
@@ -29,6 +31,8 @@ public sealed class PlayerMovementTests : GameTest
         _keeper.AddComponent<PlayerController>();
         _keeper.AddComponent<PathAgent>().radius = 0.3f;
         _movement = _keeper.AddComponent<PlayerMovement>();
+        _keeper.AddComponent<PlayerAnimator>();
+        _animator = new GameObject(World, "Model", _keeper.Transform).AddComponent<Animator>();
         Host.Step();
         _movement.Use(_stick, _camera);
         _manager.LevelStart();
@@ -41,8 +45,6 @@ public sealed class PlayerMovementTests : GameTest
         World.Input.SetTouch(1, centre + new Vector2(deflection.X, -deflection.Y) * Radius);
     }
 
-    // The agent also closes in on the destination set one step ahead, so a frame's step is a little
-    // over speed times frame time; what matters is that it is the same for every walking deflection.
     [Theory]
     [InlineData(0f, 0.1f, false)]
     [InlineData(0.06f, 0.08f, false)]
@@ -61,9 +63,45 @@ public sealed class PlayerMovementTests : GameTest
         Assert.Equal(new Vector2(x, y).Length(), _movement.CurrentSpeed, 3);
         Assert.Equal(!walks, _keeper.GetComponent<PathAgent>()!.IsStopped);
         if (walks)
-            Assert.InRange(step, 5f / 60f - 1e-4f, 5f / 60f + 0.01f);
+            Assert.Equal(5f / 60f, step, 4);
         else
             Assert.Equal(0f, step);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f / 60f)]
+    [InlineData(0.6f, -0.8f, 1f / 60f)]
+    [InlineData(0f, 0.11f, 1f / 60f)]
+    [InlineData(1f, 0f, 1f / 30f)]
+    [InlineData(0f, 1f, 1f / 144f)]
+    public void ASecondOfSteadyWalkingCoversTheSpeedTimesTheTime(float x, float y, float frameTime)
+    {
+        Host.FrameTime = frameTime;
+        Push(new Vector2(x, y));
+        Host.Run(0.5f);
+        Vector3 before = _keeper.Transform.Position;
+        int frames = Host.FramesFor(1f);
+
+        Host.Step(frames);
+
+        float covered = Vector3.Distance(before, _keeper.Transform.Position);
+        float expected = _movement.movementSpeed * frames * frameTime;
+        Assert.True(MathF.Abs(covered - expected) <= 0.02f * expected, $"covered {covered} in {frames * frameTime} s, expected {expected}");
+    }
+
+    // The blend's full walk is 6 units a second, so the keeper's 5 show as about 0.83 at any frame rate.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void TheWalkBlendFollowsTheTrueWalkingSpeed(float frameTime)
+    {
+        Host.FrameTime = frameTime;
+        Push(new Vector2(0f, 1f));
+
+        Host.Run(1.5f);
+
+        Assert.Equal(5f / 6f, _animator.GetFloat(AnimatorParameterKey.Speed), 2);
     }
 
     [Fact]
