@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Navigation;
 using Shopfloor.Engine.Rendering;
@@ -114,6 +115,44 @@ public sealed class PlayerMovementTests : GameTest
 
         Vector3 p = _keeper.Transform.Position;
         Assert.True(p.X > 4f && MathF.Abs(p.Z) < 0.01f, $"at {p}");
+    }
+
+    // A held key keeps walking the way it walked when another camera took over, through the swing
+    // and after it; let go and pushed again, it follows the new camera.
+    [Theory]
+    [InlineData(0f, 7f, -6f)]
+    [InlineData(10f, 13f, 0f)]
+    [InlineData(-4f, 9f, 5f)]
+    public void AHeldStickKeepsItsWayThroughAChangeOfCamera(float x, float y, float z)
+    {
+        var brain = new GameObject(World, "Main Camera") { Tag = Camera.MainCameraTag };
+        brain.AddComponent<Camera>();
+        brain.AddComponent<CameraBrain>();
+        new GameObject(World, "Player Camera").AddComponent<VirtualCamera>().Initialize(_keeper.Transform, _keeper.Transform).FollowOffset = new Vector3(0f, 13f, 10f);
+        _movement.Use(_stick, brain.Transform);
+        Push(new Vector2(0f, 1f));
+        Host.Run(0.3f);
+        Vector3 before = Walked(0.1f);
+
+        VirtualCamera zoom = new GameObject(World, "Zoom Camera").AddComponent<VirtualCamera>().Initialize(_keeper.Transform, _keeper.Transform, 12);
+        zoom.FollowOffset = new Vector3(x, y, z);
+        for (int i = 0; i < 12; i++)
+            Assert.True(Vector3.Dot(before, Walked(0.1f)) > 0.999f, $"turned off {before} at {0.1f * i:0.0} s into the change");
+
+        Push(Vector2.Zero);
+        Host.Step(2);
+        Push(new Vector2(0f, 1f));
+        Host.Step();
+        Vector3 zoomForward = Vector3.Normalize(-new Vector3(x, 0f, z));
+        Vector3 after = Walked(0.1f);
+        Assert.True(Vector3.Dot(zoomForward, after) > 0.99f, $"pushed again, it walks {after}, not along {zoomForward}");
+    }
+
+    Vector3 Walked(float seconds)
+    {
+        Vector3 from = _keeper.Transform.Position;
+        Host.Run(seconds);
+        return Vector3.Normalize(_keeper.Transform.Position - from);
     }
 
     [Fact]
