@@ -9,6 +9,9 @@ public record PlacedObject
 
     public Template? objectTemplate { get; init; }
 
+    /// <summary>Walked over or through rather than round: a solid look cuts the navigation mesh unless this is set.</summary>
+    public bool walkable { get; init; }
+
     /// <summary>Copies the template under <paramref name="parent"/> at the entry's placement; null when it has none.</summary>
     public GameObject? Place(Transform parent)
     {
@@ -16,6 +19,8 @@ public record PlacedObject
             return null;
         GameObject copy = parent.GameObject.World.Instantiate(objectTemplate, parent);
         copy.Transform.SetLocalPositionAndRotation(objectLocalPosition, objectLocalRotation);
+        if (!walkable)
+            LevelBuilder.BlockNavigation(copy);
         return copy;
     }
 }
