@@ -12,15 +12,14 @@ public record PlacedObject
     /// <summary>Walked over or through rather than round: a solid look cuts the navigation mesh unless this is set.</summary>
     public bool walkable { get; init; }
 
-    /// <summary>Copies the template under <paramref name="parent"/> at the entry's placement; null when it has none.</summary>
+    /// <summary>Copies the template under <paramref name="parent"/> at the entry's placement, standing solid; null when it has none.</summary>
     public GameObject? Place(Transform parent)
     {
         if (objectTemplate is null)
             return null;
         GameObject copy = parent.GameObject.World.Instantiate(objectTemplate, parent);
         copy.Transform.SetLocalPositionAndRotation(objectLocalPosition, objectLocalRotation);
-        if (!walkable)
-            LevelBuilder.BlockNavigation(copy);
+        LevelBuilder.MakeSolid(copy, walkable);
         return copy;
     }
 }

@@ -9,25 +9,41 @@ public sealed partial class LevelBuilder
     /// <summary>Looks no taller than this (rugs, mats) are stepped over, not walked round.</summary>
     public const float StepOverHeight = 0.3f;
 
+    /// <summary>Looks taller than this hide most of the keeper from the camera, so they fade while they do.</summary>
+    public const float FadeHeight = 1.2f;
+
     /// <summary>
-    /// Makes a look placed while the game runs (a section's look, a group's decoration) cut the
-    /// navigation mesh by the box round its shapes, for as long as it stands there.
+    /// Makes a look placed while the game runs (a section's look, a group's decoration) stand as a
+    /// solid thing for as long as it is there: unless <paramref name="walkable"/> it cuts the
+    /// navigation mesh by the box round its shapes, and a tall one fades while it hides the keeper.
     /// </summary>
-    public static void BlockNavigation(GameObject placed)
+    public static void MakeSolid(GameObject placed, bool walkable)
     {
-        if (TryFootprint(placed, out Vector3 center, out Vector3 size))
+        if (!TryFootprint(placed, out Vector3 center, out Vector3 size))
+            return;
+        if (!walkable)
             placed.AddComponent<NavMeshObstacle>().Initialize(center, size);
+        FadeIfTall(placed, center, size);
     }
 
-    /// <summary>The box round a placed look's shapes, in world space, for a mesh built with it; false for a flat look.</summary>
-    static bool TryWorldFootprint(GameObject placed, out NavMeshBuildDescription.Obstacle footprint)
+    /// <summary>
+    /// The level's own props: the box of a solid one goes into the mesh built with the level (see
+    /// <see cref="BuildNavigation"/>), and a tall one fades.
+    /// </summary>
+    void MakePropSolid(GameObject prop, bool walkable)
     {
-        footprint = new NavMeshBuildDescription.Obstacle(Vector3.Zero, Vector3.Zero);
-        if (!TryFootprint(placed, out Vector3 center, out Vector3 size))
-            return false;
-        Transform t = placed.Transform;
-        footprint = new NavMeshBuildDescription.Obstacle(t.TransformPoint(center), Vector3.Abs(size * t.LossyScale), t.Rotation);
-        return true;
+        if (!TryFootprint(prop, out Vector3 center, out Vector3 size))
+            return;
+        Transform t = prop.Transform;
+        if (!walkable)
+            _propFootprints.Add(new NavMeshBuildDescription.Obstacle(t.TransformPoint(center), Vector3.Abs(size * t.LossyScale), t.Rotation));
+        FadeIfTall(prop, center, size);
+    }
+
+    static void FadeIfTall(GameObject placed, Vector3 center, Vector3 size)
+    {
+        if ((center.Y + size.Y / 2f) * MathF.Abs(placed.Transform.LossyScale.Y) > FadeHeight)
+            placed.AddComponent<FadingOccluder>();
     }
 
     /// <summary>

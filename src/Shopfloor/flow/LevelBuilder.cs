@@ -85,14 +85,10 @@ public sealed partial class LevelBuilder
         Place(_design.floor, geometry.Transform, "Floor");
         var walls = new GameObject(_world, "Walls", geometry.Transform);
         for (int i = 0; i < _design.walls.Count; i++)
-            Place(_design.walls[i], walls.Transform, "Wall #" + i);
+            Place(_design.walls[i], walls.Transform, "Wall #" + i).AddComponent<FadingOccluder>();
         var props = new GameObject(_world, "Props", geometry.Transform);
         for (int i = 0; i < _design.props.Count; i++)
-        {
-            GameObject prop = Place(_design.props[i], props.Transform, _design.props[i].template.Name + " #" + i);
-            if (!_design.props[i].walkable && TryWorldFootprint(prop, out NavMeshBuildDescription.Obstacle footprint))
-                _propFootprints.Add(footprint);
-        }
+            MakePropSolid(Place(_design.props[i], props.Transform, _design.props[i].template.Name + " #" + i), _design.props[i].walkable);
     }
 
     GameObject Place(Placement placement, Transform parent, string name)

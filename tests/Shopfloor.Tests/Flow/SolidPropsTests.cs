@@ -5,7 +5,7 @@ namespace Shopfloor.Tests.Flow;
 
 /// <summary>
 /// A corridor 20 long and 3 wide with a look standing across its middle, either placed by the level
-/// itself or by a group's decoration once the game runs.
+/// itself or by a group's decoration once the game runs, and a wall beside it.
 /// </summary>
 public sealed class SolidPropsTests : GameTest
 {
@@ -42,8 +42,9 @@ public sealed class SolidPropsTests : GameTest
         };
         return new LevelDesign
         {
-            floor = new Placement { template = Empty },
+            floor = new Placement { template = Look("Floor", 0.1f) },
             walkable = new[] { new LevelDesign.Area { center = Vector2.Zero, size = new Vector2(20f, 3f) } },
+            walls = new[] { new Placement { template = Look("Wall", 3f), position = new Vector3(0f, 0f, 4f) } },
             props = asDecoration ? Array.Empty<Placement>() : new[] { new Placement { template = look, walkable = walkable } },
             spawner = new LevelDesign.SpawnerDesign { aiAgentTemplate = Empty, spawnPoints = new[] { West } },
             stackableItems = Array.Empty<CollectableItemSubType>(),
@@ -79,5 +80,20 @@ public sealed class SolidPropsTests : GameTest
         if (!blocks)
             Assert.Equal(16f, path.Length, 3);
         Assert.DoesNotContain(Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [InlineData(false, 2f, true)]
+    [InlineData(true, 2f, true)]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 1f, false)]
+    public void WallsAndTallLooksFadeWhileTheyHideTheKeeperButNeverTheFloor(bool asDecoration, float height, bool fades)
+    {
+        WalkAcross(Corridor(Look("Crate", height), walkable: false, asDecoration));
+
+        GameObject Only(string name) => World.FindObjectsOfType<MeshRenderer>().Single(r => r.Transform.Parent!.Name.StartsWith(name)).Transform.Parent!.GameObject;
+        Assert.Equal(fades, Only("Crate").GetComponent<FadingOccluder>() is not null);
+        Assert.NotNull(Only("Wall").GetComponent<FadingOccluder>());
+        Assert.Null(Only("Floor").GetComponent<FadingOccluder>());
     }
 }
