@@ -107,23 +107,6 @@ public sealed class ContentValidationTests : GameTest
     [Fact]
     public void TheShippedContentIsValid() => Assert.Empty(ShopfloorGame.Validate(ShippedContent));
 
-    [Fact]
-    public void SeveralProblemsAreAllReported()
-    {
-        Break("price not positive");
-        Break("line length below 1");
-        Break("unknown event target");
-
-        Assert.Equal(3, ShopfloorGame.Validate(_folder).Count);
-    }
-
-    [Fact]
-    public void AMissingFolderIsOneClearError()
-    {
-        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_folder, "nope")));
-        Assert.Equal("content folder not found", error.Problem);
-    }
-
     // The player camera looks down from (0, 13, 10): towards -z.
     [Theory]
     [InlineData(0f, 7f, -6f, true)]
@@ -146,5 +129,22 @@ public sealed class ContentValidationTests : GameTest
         ContentError error = Assert.Single(errors);
         Assert.Equal(("levels/level1.json", "$.zoomAreas[0].followOffset"), (error.File, error.Path));
         Assert.Contains("away from the player camera's", error.Problem);
+    }
+
+    [Fact]
+    public void SeveralProblemsAreAllReported()
+    {
+        Break("price not positive");
+        Break("line length below 1");
+        Break("unknown event target");
+
+        Assert.Equal(3, ShopfloorGame.Validate(_folder).Count);
+    }
+
+    [Fact]
+    public void AMissingFolderIsOneClearError()
+    {
+        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_folder, "nope")));
+        Assert.Equal("content folder not found", error.Problem);
     }
 }
