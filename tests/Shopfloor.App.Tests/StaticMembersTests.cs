@@ -83,4 +83,19 @@ public class StaticMembersTests
 
         Assert.False(_members.IsCurrent(_host.World.Rendering));
     }
+
+    [Fact]
+    public void A_wall_that_may_fade_is_drawn_with_the_moving_shapes_and_the_merge_is_made_again()
+    {
+        MeshRenderer wall = Static("Wall", Vector3.One);
+        MeshRenderer floor = Static("Floor", Vector3.Zero);
+        Merge();
+
+        wall.MayFade = true;
+
+        Assert.False(_members.IsCurrent(_host.World.Rendering));
+        Merge();
+        Assert.False(_members.Contains(wall));
+        Assert.True(_members.Contains(floor));
+    }
 }

@@ -46,7 +46,7 @@ internal readonly struct ContactShadow
         if (top <= plane + 0.05f || lighting.ShadowFadeHeight <= 0f)
             return false;
         float lift = MathF.Max(0f, bottom - plane);
-        float alpha = lighting.ShadowStrength * (1f - lift / lighting.ShadowFadeHeight);
+        float alpha = lighting.ShadowStrength * (1f - lift / lighting.ShadowFadeHeight) * renderer.Opacity;
         if (alpha <= 0.01f)
             return false;
         // The footprint follows the object's turn and size in x and z, flattened onto the floor.

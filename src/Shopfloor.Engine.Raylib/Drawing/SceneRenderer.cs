@@ -193,15 +193,18 @@ public sealed class SceneRenderer
             if (IsMerged(renderer))
                 continue;
             Rendering.Material material = renderer.Material ?? FallbackMaterial;
-            if (material.Color.A <= 0.002f)
+            Engine.Color color = material.Color;
+            if (renderer.Opacity < 1f)
+                color = color with { A = color.A * renderer.Opacity };
+            if (color.A <= 0.002f)
                 continue;
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             if (DrawScale.IsCollapsed(model))
                 continue;
             if (IsLit)
-                _buckets.Add(renderer.Shape, model, material.Color, material.Glossiness, material.Unlit);
+                _buckets.Add(renderer.Shape, model, color, material.Glossiness, material.Unlit);
             else
-                DrawFlat(renderer.Shape, model, material.Color);
+                DrawFlat(renderer.Shape, model, color);
             if (material.Outline)
                 _outlined.Add(renderer);
         }

@@ -22,9 +22,9 @@ internal sealed class StaticMembers
 
     public bool Contains(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    /// <summary>Static, opaque, lit renderers are merged; the rest stay with the moving ones.</summary>
+    /// <summary>Static, opaque, lit renderers that never fade are merged; the rest stay with the moving ones.</summary>
     public static bool CanMerge(MeshRenderer renderer) =>
-        renderer.IsStatic && renderer.Material is { Unlit: false, Outline: false } m && m.Color.A >= 0.999f;
+        renderer.IsStatic && !renderer.MayFade && renderer.Material is { Unlit: false, Outline: false } m && m.Color.A >= 0.999f;
 
     /// <summary>
     /// False when the set of static renderers changed or one of the merged ones moved since the

@@ -4,6 +4,9 @@ namespace Shopfloor.Engine.Navigation;
 
 public sealed partial class PathAgent
 {
+    /// <summary>How far an agent is moved to the nearest free spot when the mesh changes under it.</summary>
+    public const float PushOutDistance = 2f;
+
     NavMesh? _mesh;
     int _meshVersion;
     NavSurface? _surface;
@@ -110,16 +113,24 @@ public sealed partial class PathAgent
 
     /// <summary>
     /// Finds the agent's place on the current mesh: again after the mesh was replaced or the object
-    /// was moved from outside; false while it is off the mesh.
+    /// was moved from outside; false while it is off the mesh. An agent that stood on the mesh when
+    /// it was replaced (an obstacle came or went) is pushed out of whatever now covers its spot and
+    /// walks on to its destination by a fresh path.
     /// </summary>
     bool EnsurePlaced()
     {
         NavigationSystem navigation = World.Navigation;
+        bool wasPlaced = false;
+        bool hadPath = false;
         if (!ReferenceEquals(_mesh, navigation.Mesh) || _meshVersion != navigation.MeshVersion)
         {
             // A path over the old mesh means nothing on the new one.
             if (_mesh is not null)
+            {
+                wasPlaced = _region >= 0;
+                hadPath = HasPath && _nextCorner < _path.CornerCount;
                 ResetPath();
+            }
             _mesh = navigation.Mesh;
             _meshVersion = navigation.MeshVersion;
             _surface = null;
@@ -137,10 +148,13 @@ public sealed partial class PathAgent
         Vector3 at = Transform.Position;
         if (_region >= 0 && Vector3.DistanceSquared(at, _position) <= 1e-8f)
             return true;
-        _region = _surface.Locate(at, areaMask, _mesh.EndpointTolerance, out Vector3 onMesh);
+        float reach = wasPlaced ? MathF.Max(_mesh.EndpointTolerance, PushOutDistance) : _mesh.EndpointTolerance;
+        _region = _surface.Locate(at, areaMask, reach, out Vector3 onMesh);
         if (_region < 0)
             return false;
         Place(onMesh);
+        if (hadPath)
+            Replan();
         return true;
     }
 

@@ -4,6 +4,8 @@ namespace Shopfloor.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     bool _isStatic;
+    bool _mayFade;
+    float _opacity = 1f;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
@@ -28,6 +30,31 @@ public sealed class MeshRenderer : Component
     }
 
     public bool CastShadow { get; set; } = true;
+
+    /// <summary>
+    /// May be made see-through while the game runs (a wall between the camera and the player):
+    /// the backend keeps it out of merged static geometry, so its <see cref="Opacity"/> can change
+    /// without merging the level again.
+    /// </summary>
+    public bool MayFade
+    {
+        get => _mayFade;
+        set
+        {
+            if (_mayFade == value)
+                return;
+            _mayFade = value;
+            if (EnableInEffect && _isStatic)
+                World.Rendering.StaticSetChanged();
+        }
+    }
+
+    /// <summary>Multiplies the material's alpha: 1 solid, 0 gone. Takes effect only on a renderer that <see cref="MayFade"/>.</summary>
+    public float Opacity
+    {
+        get => _mayFade ? _opacity : 1f;
+        set => _opacity = Math.Clamp(value, 0f, 1f);
+    }
 
     public MeshRenderer Initialize(PrimitiveShape shape, Material material, bool isStatic = false)
     {

@@ -66,6 +66,7 @@ public static partial class ContentValidator
         if (level.spawner.spawnInterval <= 0f)
             Error("$.spawner.spawnInterval", "the spawn interval must be positive");
 
+        CheckZoomCameras(level, Error);
         for (int i = 0; i < level.cars.Count; i++)
             CheckRoute($"$.cars[{i}]", level.cars[i].path, level.cars[i].endOfPathInstruction, Error);
         for (int i = 0; i < level.dogs.Count; i++)
@@ -113,6 +114,28 @@ public static partial class ContentValidator
                 if (section.door is { doors.Count: 0 })
                     error(at + ".door.doors", "a door needs at least one leaf");
                 break;
+        }
+    }
+
+    // The stick steers by the camera's axes: a zoom camera looking back at the player camera would
+    // swing the view round and turn every held direction around as the keeper walks in.
+    static void CheckZoomCameras(LevelDesign level, Action<string, string> error)
+    {
+        Vector2 player = -new Vector2(CameraRig.PlayerOffset.X, CameraRig.PlayerOffset.Z);
+        for (int i = 0; i < level.zoomAreas.Count; i++)
+        {
+            Vector3 offset = level.zoomAreas[i].followOffset;
+            Vector2 view = -new Vector2(offset.X, offset.Z);
+            // A camera straight above the keeper faces no way in particular.
+            if (view.LengthSquared() < 1e-6f || player.LengthSquared() < 1e-6f)
+                continue;
+            float cos = Vector2.Dot(Vector2.Normalize(view), Vector2.Normalize(player));
+            if (cos < -1e-4f)
+            {
+                float angle = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+                error($"$.zoomAreas[{i}].followOffset",
+                    $"the zoom camera looks {angle:0}° away from the player camera's view (at most 90° is allowed): walking in would turn the steering around");
+            }
         }
     }
 

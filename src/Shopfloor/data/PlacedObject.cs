@@ -9,13 +9,17 @@ public record PlacedObject
 
     public Template? objectTemplate { get; init; }
 
-    /// <summary>Copies the template under <paramref name="parent"/> at the entry's placement; null when it has none.</summary>
+    /// <summary>Walked over or through rather than round: a solid look cuts the navigation mesh unless this is set.</summary>
+    public bool walkable { get; init; }
+
+    /// <summary>Copies the template under <paramref name="parent"/> at the entry's placement, standing solid; null when it has none.</summary>
     public GameObject? Place(Transform parent)
     {
         if (objectTemplate is null)
             return null;
         GameObject copy = parent.GameObject.World.Instantiate(objectTemplate, parent);
         copy.Transform.SetLocalPositionAndRotation(objectLocalPosition, objectLocalRotation);
+        LevelBuilder.MakeSolid(copy, walkable);
         return copy;
     }
 }

@@ -10,4 +10,7 @@ public sealed record Placement
     public Quaternion rotation { get; init; } = Quaternion.Identity;
 
     public Vector3 scale { get; init; } = Vector3.One;
+
+    /// <summary>Walked over or through rather than round: a solid look cuts the navigation mesh unless this is set.</summary>
+    public bool walkable { get; init; }
 }

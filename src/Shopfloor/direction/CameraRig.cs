@@ -15,6 +15,7 @@ public static class CameraRig
         var main = new GameObject(world, "Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         main.AddComponent<Camera>();
         main.AddComponent<CameraBrain>();
+        rig.AddComponent<OccluderFader>().eye = main.Transform;
 
         var player = new GameObject(world, "Player Camera", rig.Transform);
         director.defaultVirtualCamera = player.AddComponent<VirtualCamera>();

@@ -90,6 +90,7 @@ public sealed partial class LevelBuilder
             GameObject look = _world.Instantiate(leaf.template, holder.Transform);
             look.Name = "Door Leaf #" + i;
             look.Transform.LocalPosition = leaf.closedPosition;
+            look.AddComponent<FadingOccluder>();
             controller.doors.Add(new DoorController.Door
             {
                 doorTransform = look.Transform,

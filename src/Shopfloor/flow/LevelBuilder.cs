@@ -12,6 +12,7 @@ public sealed partial class LevelBuilder
     readonly ProductCatalogue _catalogue;
     readonly Dictionary<string, Upgradable> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, SectionController> _groups = new(StringComparer.Ordinal);
+    readonly List<NavMeshBuildDescription.Obstacle> _propFootprints = new();
     World _world = null!;
 
     LevelBuilder(LevelDesign design, ProductCatalogue catalogue)
@@ -33,8 +34,8 @@ public sealed partial class LevelBuilder
         LevelController controller = root.AddComponent<LevelController>();
         AIManager spawner = root.AddComponent<AIManager>();
 
-        BuildNavigation();
         BuildStatic(root.Transform);
+        BuildNavigation();
         foreach (LevelDesign.GroupDesign group in _design.groups)
             BuildGroup(group, root.Transform);
         foreach (LevelDesign.GroupDesign group in _design.groups)
@@ -64,6 +65,7 @@ public sealed partial class LevelBuilder
     }
 
     // The mesh must exist before the groups' creation step: their lines snap their points onto it.
+    // The level's own props are cut out of it from the start; what is placed later cuts it itself.
     void BuildNavigation()
     {
         var description = new NavMeshBuildDescription();
@@ -73,6 +75,7 @@ public sealed partial class LevelBuilder
             description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
         foreach (LevelDesign.Area obstacle in _design.obstacles)
             description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
+        description.obstacles.AddRange(_propFootprints);
         _world.Navigation.Build(description);
     }
 
@@ -82,10 +85,10 @@ public sealed partial class LevelBuilder
         Place(_design.floor, geometry.Transform, "Floor");
         var walls = new GameObject(_world, "Walls", geometry.Transform);
         for (int i = 0; i < _design.walls.Count; i++)
-            Place(_design.walls[i], walls.Transform, "Wall #" + i);
+            Place(_design.walls[i], walls.Transform, "Wall #" + i).AddComponent<FadingOccluder>();
         var props = new GameObject(_world, "Props", geometry.Transform);
         for (int i = 0; i < _design.props.Count; i++)
-            Place(_design.props[i], props.Transform, _design.props[i].template.Name + " #" + i);
+            MakePropSolid(Place(_design.props[i], props.Transform, _design.props[i].template.Name + " #" + i), _design.props[i].walkable);
     }
 
     GameObject Place(Placement placement, Transform parent, string name)

@@ -3,11 +3,15 @@ using Shopfloor.Engine.Rendering;
 namespace Shopfloor.Player;
 
 /// <summary>
-/// Drives the shop keeper's walk blend from how far it actually moved this frame (not from the stick,
+/// Drives the shop keeper's walk blend from how fast it actually moved this frame (not from the stick,
 /// so sliding along a wall slows the legs), and its carry pose.
 /// </summary>
 public sealed class PlayerAnimator : Component
 {
+    // Ten times the distance of a 60 Hz frame, as a speed: the blend is the same at any frame rate,
+    // and the keeper's 5 units a second show as about 0.83.
+    const float FullWalkSpeed = 6f;
+
     PlayerController? _playerController;
     Animator? _animator;
     Vector3 _lastPosition;
@@ -29,9 +33,10 @@ public sealed class PlayerAnimator : Component
     void UpdateBlendSpeed()
     {
         Vector3 position = Transform.Position;
+        float dt = Time.FrameDeltaTime;
         float moved = Vector3.Distance(_lastPosition, position);
-        float target = MathF.Min(moved * 10f, 1f);
-        _blendTreeSpeed += (target - _blendTreeSpeed) * Math.Clamp(Time.FrameDeltaTime * 10f, 0f, 1f);
+        float target = dt > 0f ? MathF.Min(moved / dt / FullWalkSpeed, 1f) : _blendTreeSpeed;
+        _blendTreeSpeed += (target - _blendTreeSpeed) * Math.Clamp(dt * 10f, 0f, 1f);
         _animator?.SetFloat(AnimatorParameterKey.Speed, _blendTreeSpeed);
         _lastPosition = position;
     }

@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Navigation;
 
@@ -5,7 +6,9 @@ namespace Shopfloor.Player;
 
 /// <summary>
 /// Walks the shop keeper on the navigation mesh where the stick points as seen from the camera, at
-/// one speed however far the stick is pushed, turning smoothly towards the walking direction.
+/// one speed however far the stick is pushed, turning smoothly towards the walking direction. When
+/// the camera swings to another view while the stick is held, the stick keeps the camera axes it
+/// had until it is let go, so a held direction never turns around under the player's thumb.
 /// </summary>
 public sealed class PlayerMovement : Component
 {
@@ -18,12 +21,17 @@ public sealed class PlayerMovement : Component
     PathAgent? _pathAgent;
     Joystick? _joystick;
     Transform? _cameraTransform;
+    CameraBrain? _cameraBrain;
+    Vector3 _forward = Vector3.UnitZ;
+    Vector3 _right = Vector3.UnitX;
+    bool _walking;
+    bool _holdsAxes;
     readonly NavPath _reachPath = new();
 
     public PlayerMovement Initialize(PlayerController playerController)
     {
         _playerController = playerController;
-        _cameraTransform = GameManager.Instance.cameraManager?.mainCameraBrain?.Transform;
+        UseCamera(GameManager.Instance.cameraManager?.mainCameraBrain?.Transform);
         _pathAgent = GetComponent<PathAgent>();
         if (_pathAgent is not null)
         {
@@ -38,8 +46,15 @@ public sealed class PlayerMovement : Component
     public PlayerMovement Use(Joystick? joystick, Transform? cameraTransform)
     {
         _joystick = joystick;
-        _cameraTransform = cameraTransform;
+        UseCamera(cameraTransform);
         return this;
+    }
+
+    void UseCamera(Transform? cameraTransform)
+    {
+        _cameraTransform = cameraTransform;
+        _cameraBrain = cameraTransform?.GameObject.GetComponent<CameraBrain>();
+        _walking = _holdsAxes = false;
     }
 
     public float CurrentSpeed => _joystick is null ? 0f : MathF.Min(_joystick.Direction.Length(), 1f);
@@ -99,22 +114,37 @@ public sealed class PlayerMovement : Component
         if (d.Length() <= MovementThreshold)
         {
             _pathAgent.IsStopped = true;
+            _walking = _holdsAxes = false;
             return;
         }
         _pathAgent.IsStopped = false;
+        UpdateCameraAxes();
         Vector3 input = Flat(new Vector3(d.X, 0f, d.Y));
-        Vector3 forward = Flat(_cameraTransform?.Forward ?? Vector3.UnitZ);
-        Vector3 right = Flat(_cameraTransform?.Right ?? Vector3.UnitX);
-        Vector3 dir = forward * input.Z + right * input.X;
+        Vector3 dir = _forward * input.Z + _right * input.X;
         float step = _pathAgent.speed * Time.FrameDeltaTime;
         _pathAgent.Move(dir * step);
-        Vector3 p = Transform.Position;
-        _pathAgent.Destination = p + dir * step;
+        // The move is the whole step: a destination ahead of the keeper would have the agent walk
+        // on towards it by itself, on top of the move, and the keeper would outrun its speed.
+        _pathAgent.Destination = Transform.Position;
         if (dir.LengthSquared() > 0f)
         {
             Quaternion look = Rotations.LookRotation(dir, Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathF.Min(Time.FrameDeltaTime * TurnRate, 1f));
         }
+    }
+
+    // Held from the first frame of a camera blend that finds the keeper walking: that frame's camera
+    // has already begun to turn, the axes kept are the last frame's.
+    void UpdateCameraAxes()
+    {
+        if (!_holdsAxes && _walking && _cameraBrain is { IsBlending: true })
+            _holdsAxes = true;
+        if (!_holdsAxes)
+        {
+            _forward = Flat(_cameraTransform?.Forward ?? Vector3.UnitZ);
+            _right = Flat(_cameraTransform?.Right ?? Vector3.UnitX);
+        }
+        _walking = true;
     }
 
     static Vector3 Flat(Vector3 v)

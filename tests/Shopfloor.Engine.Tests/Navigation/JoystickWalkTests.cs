@@ -3,7 +3,7 @@ using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Engine.Tests.Navigation;
 
-/// <summary>The shop keeper's way of walking: each frame a move by one step, then a destination one step further on.</summary>
+/// <summary>The shop keeper's way of walking: each frame a move by one step, then the destination where it now stands.</summary>
 public class JoystickWalkTests
 {
     sealed class Stick : Component
@@ -24,7 +24,7 @@ public class JoystickWalkTests
             agent.IsStopped = false;
             Vector3 step = Vector3.Normalize(direction) * agent.speed * Time.DeltaTime;
             agent.Move(step);
-            agent.SetDestination(agent.Transform.Position + step);
+            agent.SetDestination(agent.Transform.Position);
             positions.Add(agent.Transform.Position);
         }
     }
@@ -50,7 +50,7 @@ public class JoystickWalkTests
         Assert.All(stick.positions, p => Assert.True(p.X <= 9.8f + 1e-4f, $"inside the wall at {p}"));
         Vector3 end = agent.Transform.Position;
         Assert.Equal(9.8f, end.X, 3);
-        // Along the wall it keeps the stick's share of the motion: at least a full step per frame's z part.
+        // Along the wall it keeps the stick's share of the motion: a full step per frame's z part.
         float expectedZ = 9f + Vector3.Normalize(stick.direction).Z * agent.speed * 0.8f;
         Assert.True(dz > 0 ? end.Z >= expectedZ - 0.05f : end.Z <= expectedZ + 0.05f, $"ended at {end}, expected z about {expectedZ}");
     }

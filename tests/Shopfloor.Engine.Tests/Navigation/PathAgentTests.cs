@@ -281,8 +281,9 @@ public class PathAgentTests
         Assert.True(Vector3.Distance(new Vector3(15f, 0f, 5f), copy.Transform.Position) < 1e-3f);
     }
 
+    // The mesh is built again whenever an obstacle comes or goes; walkers must not stall each time.
     [Fact]
-    public void ANewMeshDropsThePathAndTheAgentFindsItsPlaceAgain()
+    public void ANewMeshKeepsTheAgentWalkingToItsDestinationByAFreshPath()
     {
         var (host, _) = NavFixtures.Host();
         PathAgent agent = NavFixtures.Agent(host, new Vector3(11f, 0f, 1f));
@@ -291,16 +292,17 @@ public class PathAgentTests
 
         host.World.Navigation.Build(NavFixtures.Room());
         var path = new NavPath();
-        host.World.Navigation.CalculatePath(agent.Transform.Position, new Vector3(15f, 0f, 3f), 0, NavMesh.AllAreas, path);
+        var goal = new Vector3(15f, 0f, 3f);
+        host.World.Navigation.CalculatePath(agent.Transform.Position, goal, 0, NavMesh.AllAreas, path);
         Assert.True(agent.SetPath(path));
-        Assert.True(agent.HasPath);
         host.World.Navigation.Build(NavFixtures.Room());
         host.Step();
 
-        Assert.False(agent.HasPath);
         Assert.True(agent.IsOnNavMesh);
-        Assert.True(agent.SetDestination(new Vector3(11f, 0f, 5f)));
+        Assert.True(agent.HasPath);
+        Assert.Equal(goal, agent.Destination);
         Assert.True(host.RunUntil(() => agent.RemainingDistance == 0f, 5f));
+        Assert.True(Vector3.Distance(goal, agent.Transform.Position) < 1e-3f, $"at {agent.Transform.Position}");
     }
 
     [Fact]

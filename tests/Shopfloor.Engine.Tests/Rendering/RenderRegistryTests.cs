@@ -74,6 +74,20 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Opacity_shows_only_on_a_renderer_that_may_fade()
+    {
+        var host = new HeadlessHost();
+        MeshRenderer wall = new GameObject(host.World, "Wall").AddComponent<MeshRenderer>();
+
+        wall.Opacity = 0.25f;
+        Assert.Equal(1f, wall.Opacity);
+        wall.MayFade = true;
+        Assert.Equal(0.25f, wall.Opacity);
+        wall.Opacity = -3f;
+        Assert.Equal(0f, wall.Opacity);
+    }
+
+    [Fact]
     public void The_light_direction_stays_a_unit_vector_and_ignores_zero()
     {
         var host = new HeadlessHost();

@@ -109,6 +109,30 @@ public sealed class ContentValidationTests : GameTest
     [Fact]
     public void TheShippedContentIsValid() => Assert.Empty(ShopfloorGame.Validate(ShippedContent));
 
+    // The player camera looks down from (0, 13, 10): towards -z.
+    [Theory]
+    [InlineData(0f, 7f, -6f, true)]
+    [InlineData(-8f, 10f, -1f, true)]
+    [InlineData(10f, 13f, 0f, false)]
+    [InlineData(4f, 9f, 4f, false)]
+    [InlineData(0f, 9f, 6f, false)]
+    [InlineData(0f, 12f, 0f, false)]
+    public void AZoomCameraLookingMoreThanAQuarterTurnAwayFromThePlayerCameraIsRefused(float x, float y, float z, bool refused)
+    {
+        Edit("levels/level1.json", r => r["zoomAreas"]![0]!["followOffset"] = new JsonArray(x, y, z));
+
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Validate(_folder);
+
+        if (!refused)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        ContentError error = Assert.Single(errors);
+        Assert.Equal(("levels/level1.json", "$.zoomAreas[0].followOffset"), (error.File, error.Path));
+        Assert.Contains("away from the player camera's", error.Problem);
+    }
+
     [Fact]
     public void SeveralProblemsAreAllReported()
     {

@@ -1,5 +1,7 @@
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Navigation;
+using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Tests.Player;
 
@@ -11,6 +13,7 @@ public sealed class PlayerMovementTests : GameTest
     readonly Joystick _stick;
     readonly Transform _camera;
     readonly GameManager _manager;
+    readonly Animator _animator;
 
     public PlayerMovementTests()
     {
@@ -29,6 +32,8 @@ public sealed class PlayerMovementTests : GameTest
         _keeper.AddComponent<PlayerController>();
         _keeper.AddComponent<PathAgent>().radius = 0.3f;
         _movement = _keeper.AddComponent<PlayerMovement>();
+        _keeper.AddComponent<PlayerAnimator>();
+        _animator = new GameObject(World, "Model", _keeper.Transform).AddComponent<Animator>();
         Host.Step();
         _movement.Use(_stick, _camera);
         _manager.LevelStart();
@@ -41,8 +46,6 @@ public sealed class PlayerMovementTests : GameTest
         World.Input.SetTouch(1, centre + new Vector2(deflection.X, -deflection.Y) * Radius);
     }
 
-    // The agent also closes in on the destination set one step ahead, so a frame's step is a little
-    // over speed times frame time; what matters is that it is the same for every walking deflection.
     [Theory]
     [InlineData(0f, 0.1f, false)]
     [InlineData(0.06f, 0.08f, false)]
@@ -61,9 +64,45 @@ public sealed class PlayerMovementTests : GameTest
         Assert.Equal(new Vector2(x, y).Length(), _movement.CurrentSpeed, 3);
         Assert.Equal(!walks, _keeper.GetComponent<PathAgent>()!.IsStopped);
         if (walks)
-            Assert.InRange(step, 5f / 60f - 1e-4f, 5f / 60f + 0.01f);
+            Assert.Equal(5f / 60f, step, 4);
         else
             Assert.Equal(0f, step);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f / 60f)]
+    [InlineData(0.6f, -0.8f, 1f / 60f)]
+    [InlineData(0f, 0.11f, 1f / 60f)]
+    [InlineData(1f, 0f, 1f / 30f)]
+    [InlineData(0f, 1f, 1f / 144f)]
+    public void ASecondOfSteadyWalkingCoversTheSpeedTimesTheTime(float x, float y, float frameTime)
+    {
+        Host.FrameTime = frameTime;
+        Push(new Vector2(x, y));
+        Host.Run(0.5f);
+        Vector3 before = _keeper.Transform.Position;
+        int frames = Host.FramesFor(1f);
+
+        Host.Step(frames);
+
+        float covered = Vector3.Distance(before, _keeper.Transform.Position);
+        float expected = _movement.movementSpeed * frames * frameTime;
+        Assert.True(MathF.Abs(covered - expected) <= 0.02f * expected, $"covered {covered} in {frames * frameTime} s, expected {expected}");
+    }
+
+    // The blend's full walk is 6 units a second, so the keeper's 5 show as about 0.83 at any frame rate.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void TheWalkBlendFollowsTheTrueWalkingSpeed(float frameTime)
+    {
+        Host.FrameTime = frameTime;
+        Push(new Vector2(0f, 1f));
+
+        Host.Run(1.5f);
+
+        Assert.Equal(5f / 6f, _animator.GetFloat(AnimatorParameterKey.Speed), 2);
     }
 
     [Fact]
@@ -76,6 +115,44 @@ public sealed class PlayerMovementTests : GameTest
 
         Vector3 p = _keeper.Transform.Position;
         Assert.True(p.X > 4f && MathF.Abs(p.Z) < 0.01f, $"at {p}");
+    }
+
+    // A held key keeps walking the way it walked when another camera took over, through the swing
+    // and after it; let go and pushed again, it follows the new camera.
+    [Theory]
+    [InlineData(0f, 7f, -6f)]
+    [InlineData(10f, 13f, 0f)]
+    [InlineData(-4f, 9f, 5f)]
+    public void AHeldStickKeepsItsWayThroughAChangeOfCamera(float x, float y, float z)
+    {
+        var brain = new GameObject(World, "Main Camera") { Tag = Camera.MainCameraTag };
+        brain.AddComponent<Camera>();
+        brain.AddComponent<CameraBrain>();
+        new GameObject(World, "Player Camera").AddComponent<VirtualCamera>().Initialize(_keeper.Transform, _keeper.Transform).FollowOffset = new Vector3(0f, 13f, 10f);
+        _movement.Use(_stick, brain.Transform);
+        Push(new Vector2(0f, 1f));
+        Host.Run(0.3f);
+        Vector3 before = Walked(0.1f);
+
+        VirtualCamera zoom = new GameObject(World, "Zoom Camera").AddComponent<VirtualCamera>().Initialize(_keeper.Transform, _keeper.Transform, 12);
+        zoom.FollowOffset = new Vector3(x, y, z);
+        for (int i = 0; i < 12; i++)
+            Assert.True(Vector3.Dot(before, Walked(0.1f)) > 0.999f, $"turned off {before} at {0.1f * i:0.0} s into the change");
+
+        Push(Vector2.Zero);
+        Host.Step(2);
+        Push(new Vector2(0f, 1f));
+        Host.Step();
+        Vector3 zoomForward = Vector3.Normalize(-new Vector3(x, 0f, z));
+        Vector3 after = Walked(0.1f);
+        Assert.True(Vector3.Dot(zoomForward, after) > 0.99f, $"pushed again, it walks {after}, not along {zoomForward}");
+    }
+
+    Vector3 Walked(float seconds)
+    {
+        Vector3 from = _keeper.Transform.Position;
+        Host.Run(seconds);
+        return Vector3.Normalize(_keeper.Transform.Position - from);
     }
 
     [Fact]

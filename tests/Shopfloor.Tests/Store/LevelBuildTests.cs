@@ -130,7 +130,7 @@ public sealed class LevelBuildTests : GameTest
         Engine.Cameras.VirtualCamera camera = zoom.ActiveCamera!;
         Assert.True(camera.IsLive);
         Assert.Equal(12, camera.Priority);
-        Assert.Equal(new Vector3(0, 7, -6), camera.FollowOffset);
+        Assert.Equal(new Vector3(0, 9, 6), camera.FollowOffset);
         Assert.True(director.IsPlayerTargeted);
 
         player.Transform.Position = Vector3.Zero;
