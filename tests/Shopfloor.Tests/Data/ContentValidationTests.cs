@@ -4,36 +4,15 @@ namespace Shopfloor.Tests.Data;
 
 public sealed class ContentValidationTests : GameTest
 {
-    readonly string _folder;
-
-    public ContentValidationTests()
-    {
-        _folder = Path.Combine(Path.GetTempPath(), "shopfloor-content-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(ShippedContent, _folder);
-    }
+    readonly ContentCopy _copy = new(ShippedContent);
 
     public override void Dispose()
     {
-        Directory.Delete(_folder, recursive: true);
+        _copy.Dispose();
         base.Dispose();
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from))
-            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
-    void Edit(string file, Action<JsonNode> change)
-    {
-        string path = Path.Combine(_folder, file);
-        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
-        change(root);
-        File.WriteAllText(path, root.ToJsonString());
-    }
+    void Edit(string file, Action<JsonNode> change) => _copy.Edit(file, change);
 
     static JsonNode FirstSection(JsonNode level) => level["groups"]![0]!["sections"]![0]!;
 
@@ -92,7 +71,7 @@ public sealed class ContentValidationTests : GameTest
     {
         Break(kind);
 
-        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, _folder);
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, _copy.Folder);
 
         ContentError error = Assert.Single(errors);
         Assert.Equal(file, error.File);
@@ -114,13 +93,13 @@ public sealed class ContentValidationTests : GameTest
         Break("line length below 1");
         Break("unknown event target");
 
-        Assert.Equal(3, ShopfloorGame.Validate(_folder).Count);
+        Assert.Equal(3, ShopfloorGame.Validate(_copy.Folder).Count);
     }
 
     [Fact]
     public void AMissingFolderIsOneClearError()
     {
-        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_folder, "nope")));
+        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_copy.Folder, "nope")));
         Assert.Equal("content folder not found", error.Problem);
     }
 }

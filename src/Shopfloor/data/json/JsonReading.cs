@@ -37,17 +37,16 @@ static partial class JsonReading
         return options;
     }
 
-    /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; on failure adds one error and returns null.</summary>
-    public static T? Read<T>(string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
+    /// <summary>
+    /// Reads <paramref name="path"/>, which must lie in <paramref name="realFolder"/> once its links are
+    /// followed, as a <typeparamref name="T"/>; on failure adds one error and returns null.
+    /// </summary>
+    public static T? Read<T>(string realFolder, string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
     {
-        string text;
-        try
+        string? text = ContentFileReader.ReadText(realFolder, path, out string problem);
+        if (text is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(displayName, "$", ex is FileNotFoundException or DirectoryNotFoundException ? "file not found" : ex.Message));
+            errors.Add(new ContentError(displayName, "$", problem));
             return null;
         }
         try
