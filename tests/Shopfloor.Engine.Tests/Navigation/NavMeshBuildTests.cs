@@ -17,7 +17,16 @@ public class NavMeshBuildTests
         { "duplicate agent name", d => d.agentTypes.Add(new NavAgentType(9, "Cart", 0.2f)), "share an id or a name" },
         { "negative radius", d => d.agentTypes.Add(new NavAgentType(9, "Ghost", -1f)), "radius" },
         { "floor too large", d => d.floors.Add(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(5000f, 5000f))), "cells" },
+        { "pieces too many to lay", LayOverAndOver, "cells in all" },
     };
+
+    // Each piece fits the grid; laid one after another they would take a minute.
+    static void LayOverAndOver(NavMeshBuildDescription d)
+    {
+        d.floors.Add(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(390f, 390f)));
+        for (int i = 0; i < 12; i++)
+            d.AddObstacle(new Vector3(195f, 0.5f, 195f), new Vector3(390f, 1f, 390f));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenDescriptions))]
@@ -27,6 +36,7 @@ public class NavMeshBuildTests
         Assert.NotNull(host.World.Navigation.Mesh);
         NavMeshBuildDescription description = NavFixtures.Room();
         breakIt(description);
+        string? problem = NavMeshBuilder.Check(description);
 
         NavMesh? mesh = host.World.Navigation.Build(description);
 
@@ -34,7 +44,11 @@ public class NavMeshBuildTests
         Assert.Null(host.World.Navigation.Mesh);
         Assert.True(log.Contains(LogType.Error, "Navigation mesh not built: "), name);
         Assert.True(log.Contains(LogType.Error, expected), string.Join("\n", log.Entries.Select(e => e.Text)));
+        Assert.True(log.Contains(LogType.Error, "Navigation mesh not built: " + problem), "the check names what the build refuses");
     }
+
+    [Fact]
+    public void ASoundDescriptionPassesTheCheck() => Assert.Null(NavMeshBuilder.Check(NavFixtures.Room()));
 
     [Fact]
     public void RotatedObstacleBlocksItsTurnedFootprint()
