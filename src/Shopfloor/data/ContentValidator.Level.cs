@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Navigation;
+
 namespace Shopfloor.Data;
 
 public static partial class ContentValidator
@@ -61,6 +63,9 @@ public static partial class ContentValidator
             if (level.obstacles[i].size.X <= 0f || level.obstacles[i].size.Y <= 0f)
                 Error($"$.obstacles[{i}].size", "an obstacle needs a positive width and depth");
         }
+        if (level.walkable.Count > 0 && level.walkable.All(a => a.size.X > 0f && a.size.Y > 0f))
+            CheckNavigation(level, Error);
+        CheckLimits(level, Error);
         if (level.spawner.spawnPoints.Count == 0)
             Error("$.spawner.spawnPoints", "customers need at least one spawn point");
         if (level.spawner.spawnInterval <= 0f)
@@ -87,6 +92,7 @@ public static partial class ContentValidator
         Dictionary<string, Named> names, Action<string, string> error)
     {
         CheckEvents(section.upgradeEventHolders, at, names, error);
+        CheckSectionLimits(section, at, error);
         if (section.operationTime <= 0f)
             error(at + ".operationTime", "the operation time must be positive");
         if (section.kind != SectionKind.Exit && section.room is null)
@@ -113,6 +119,21 @@ public static partial class ContentValidator
                     error(at + ".door.doors", "a door needs at least one leaf");
                 break;
         }
+    }
+
+    // The same floors and obstacles the level's mesh is built from, asked of the builder itself, so
+    // a level the validator passes never plays without a mesh.
+    static void CheckNavigation(LevelDesign level, Action<string, string> error)
+    {
+        var description = new NavMeshBuildDescription();
+        foreach (LevelDesign.Area area in level.walkable)
+            description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(area.center - area.size / 2f, area.center + area.size / 2f));
+        foreach (Placement wall in level.walls)
+            description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
+        foreach (LevelDesign.Area obstacle in level.obstacles)
+            description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
+        if (NavMeshBuilder.Check(description) is { } problem)
+            error("$.walkable", "the navigation mesh cannot be built: " + problem);
     }
 
     static void CheckRoute(string at, IReadOnlyList<Vector3> path, int endOfPath, Action<string, string> error)
