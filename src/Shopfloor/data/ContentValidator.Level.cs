@@ -121,18 +121,9 @@ public static partial class ContentValidator
         }
     }
 
-    // The same floors and obstacles the level's mesh is built from, asked of the builder itself, so
-    // a level the validator passes never plays without a mesh.
     static void CheckNavigation(LevelDesign level, Action<string, string> error)
     {
-        var description = new NavMeshBuildDescription();
-        foreach (LevelDesign.Area area in level.walkable)
-            description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(area.center - area.size / 2f, area.center + area.size / 2f));
-        foreach (Placement wall in level.walls)
-            description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
-        foreach (LevelDesign.Area obstacle in level.obstacles)
-            description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
-        if (NavMeshBuilder.Check(description) is { } problem)
+        if (NavMeshBuilder.Check(LevelNavigation.Describe(level)) is { } problem)
             error("$.walkable", "the navigation mesh cannot be built: " + problem);
     }
 

@@ -1,5 +1,3 @@
-using Shopfloor.Engine.Navigation;
-
 namespace Shopfloor.Flow;
 
 /// <summary>
@@ -64,17 +62,7 @@ public sealed partial class LevelBuilder
     }
 
     // The mesh must exist before the groups' creation step: their lines snap their points onto it.
-    void BuildNavigation()
-    {
-        var description = new NavMeshBuildDescription();
-        foreach (LevelDesign.Area area in _design.walkable)
-            description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(area.center - area.size / 2f, area.center + area.size / 2f));
-        foreach (Placement wall in _design.walls)
-            description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
-        foreach (LevelDesign.Area obstacle in _design.obstacles)
-            description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
-        _world.Navigation.Build(description);
-    }
+    void BuildNavigation() => _world.Navigation.Build(LevelNavigation.Describe(_design));
 
     void BuildStatic(Transform root)
     {
