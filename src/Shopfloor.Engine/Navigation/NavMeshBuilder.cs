@@ -9,15 +9,16 @@ public static class NavMeshBuilder
     /// <summary>Grids beyond this many cells (a 400 x 400 unit floor at 0.1) are refused rather than eating memory.</summary>
     public const long MaxCells = 16_000_000;
 
-    /// <summary>
-    /// Every floor and obstacle is laid cell by cell over its own bounds, once per agent type, so
-    /// many big pieces cost time even on an allowed grid: beyond this many cell visits in all
-    /// (a second or so) the description is refused rather than stalling the level's load.
-    /// </summary>
-    public const long MaxCellVisits = 4 * MaxCells;
-
     /// <summary>Why <see cref="Build"/> would refuse <paramref name="description"/>, or null when it builds.</summary>
     public static string? Check(NavMeshBuildDescription description) => Validate(description, out _);
+
+    /// <summary>
+    /// The cells a build lays, the measure of its time: each floor over its own bounds, each obstacle
+    /// over its reach once per agent type, so many big pieces cost time even on an allowed grid
+    /// (some 60 million take a second). Zero for a description the build refuses.
+    /// </summary>
+    public static long CellVisits(NavMeshBuildDescription description) =>
+        Validate(description, out NavGridFrame frame) is null ? CellVisits(frame, description) : 0;
 
     public static NavMesh? Build(NavMeshBuildDescription description, Logger log)
     {
@@ -92,9 +93,6 @@ public static class NavMeshBuilder
         frame = NavGridFrame.Around(min, max, d.cellSize);
         if (frame.CellCount > MaxCells)
             return $"the floors need {frame.CellCount} cells of {d.cellSize}; at most {MaxCells} are allowed (use a larger cell size)";
-        long visits = CellVisits(frame, d);
-        if (visits > MaxCellVisits)
-            return $"the floors and obstacles cover {visits} cells in all, counted once per agent type; at most {MaxCellVisits} are allowed";
         return null;
     }
 

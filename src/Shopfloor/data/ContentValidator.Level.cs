@@ -123,8 +123,11 @@ public static partial class ContentValidator
 
     static void CheckNavigation(LevelDesign level, Action<string, string> error)
     {
-        if (NavMeshBuilder.Check(LevelNavigation.Describe(level)) is { } problem)
+        NavMeshBuildDescription description = LevelNavigation.Describe(level);
+        if (NavMeshBuilder.Check(description) is { } problem)
             error("$.walkable", "the navigation mesh cannot be built: " + problem);
+        else if (NavMeshBuilder.CellVisits(description) is var visits and > MaxNavigationCellVisits)
+            error("$.walkable", $"the walkable floors, walls and obstacles take {visits} cells to lay; at most {MaxNavigationCellVisits} may be laid");
     }
 
     static void CheckRoute(string at, IReadOnlyList<Vector3> path, int endOfPath, Action<string, string> error)

@@ -29,6 +29,12 @@ public static partial class ContentValidator
     /// <summary>Largest stretch of a placement along any axis: floors lay a tile per 2 units and roads a dash per 3.</summary>
     public const float MaxScale = 500f;
 
+    /// <summary>
+    /// Cells the navigation build lays for the floors, walls and obstacles, about a second's work. The
+    /// props' footprints, cut in when the level is built, add no more than their placed area.
+    /// </summary>
+    public const long MaxNavigationCellVisits = 48_000_000;
+
     /// <summary>Floor area (x times z scale) the floor, walls and props may cover together, in square units.</summary>
     public const float MaxPlacedArea = 250_000f;
 

@@ -17,16 +17,9 @@ public class NavMeshBuildTests
         { "duplicate agent name", d => d.agentTypes.Add(new NavAgentType(9, "Cart", 0.2f)), "share an id or a name" },
         { "negative radius", d => d.agentTypes.Add(new NavAgentType(9, "Ghost", -1f)), "radius" },
         { "floor too large", d => d.floors.Add(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(5000f, 5000f))), "cells" },
-        { "pieces too many to lay", LayOverAndOver, "cells in all" },
     };
 
-    // Each piece fits the grid; laid one after another they would take a minute.
-    static void LayOverAndOver(NavMeshBuildDescription d)
-    {
-        d.floors.Add(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(390f, 390f)));
-        for (int i = 0; i < 12; i++)
-            d.AddObstacle(new Vector3(195f, 0.5f, 195f), new Vector3(390f, 1f, 390f));
-    }
+
 
     [Theory]
     [MemberData(nameof(BrokenDescriptions))]
@@ -49,6 +42,28 @@ public class NavMeshBuildTests
 
     [Fact]
     public void ASoundDescriptionPassesTheCheck() => Assert.Null(NavMeshBuilder.Check(NavFixtures.Room()));
+
+    // A 10 x 10 floor at 0.1 lays its 100 x 100 cells (one more row and column where its edges
+    // fall on cell borders); a 2 x 2 obstacle the 40 x 40 cells its reach (1.41 + the radius) spans, per agent type.
+    [Theory]
+    [InlineData(0, 1, 10_201)]
+    [InlineData(1, 1, 10_201 + 1_600)]
+    [InlineData(1, 2, 10_201 + 2 * 1_600)]
+    [InlineData(3, 2, 10_201 + 6 * 1_600)]
+    public void CellVisitsCountEachFloorOnceAndEachObstacleOncePerAgentType(int obstacles, int agentTypes, long expected)
+    {
+        var d = new NavMeshBuildDescription { cellSize = 0.1f };
+        d.AddFloor(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(10f, 10f)));
+        for (int i = 0; i < obstacles; i++)
+            d.AddObstacle(new Vector3(5f, 0.5f, 5f), new Vector3(2f, 1f, 2f));
+        for (int i = 0; i < agentTypes; i++)
+            d.agentTypes.Add(new NavAgentType(i, "Walker " + i, 0.5f));
+
+        Assert.Equal(expected, NavMeshBuilder.CellVisits(d));
+    }
+
+    [Fact]
+    public void ARefusedDescriptionLaysNothing() => Assert.Equal(0, NavMeshBuilder.CellVisits(new NavMeshBuildDescription()));
 
     [Fact]
     public void RotatedObstacleBlocksItsTurnedFootprint()

@@ -59,6 +59,7 @@ public sealed class ContentValidationTests : GameTest
         { "prop stretched too far", "levels/level1.json", "$.props[0].scale", "stretches past 500 units" },
         { "props covering too much", "levels/level1.json", "$.props", "at most 250000 may be laid" },
         { "walkable floor the mesh refuses", "levels/level1.json", "$.walkable", "the navigation mesh cannot be built: the floors need" },
+        { "floors and obstacles too many to lay", "levels/level1.json", "$.walkable", "cells to lay; at most 48000000 may be laid" },
         { "too many props", "levels/level1.json", "$.props", "501 props; at most 500 are allowed" },
         { "loose items piled on one spot", "levels/level1.json", "$.looseItems[8].position", "more than 8 loose items lie on the square unit at (0, -3)" },
         { "line too long", "rooms/ShirtStand.json", "$.levels[0].lineLenght", "line length 1000000 is above 50" },
@@ -112,6 +113,13 @@ public sealed class ContentValidationTests : GameTest
                 Repeat(r["props"]!, 2, 2);
             }); break;
             case "walkable floor the mesh refuses": Edit("levels/level1.json", r => r["walkable"]![2]!["size"] = new JsonArray(450, 450)); break;
+            case "floors and obstacles too many to lay": Edit("levels/level1.json", r =>
+            {
+                // Each fits the mesh's grid; laid one over another they would take seconds.
+                r["walkable"]![2]!["size"] = new JsonArray(390, 350);
+                for (int i = 0; i < 3; i++)
+                    r["obstacles"]!.AsArray().Add(new JsonObject { ["center"] = new JsonArray(0, 0), ["size"] = new JsonArray(380, 330) });
+            }); break;
             case "too many props": Edit("levels/level1.json", r => Repeat(r["props"]!, 3, ContentValidator.MaxProps + 1 - r["props"]!.AsArray().Count)); break;
             case "loose items piled on one spot": Edit("levels/level1.json", r => Repeat(r["looseItems"]!, 0, ContentValidator.MaxLooseItemsPerSpot)); break;
             case "line too long": Edit("rooms/ShirtStand.json", r => r["levels"]![0]!["lineLenght"] = 1_000_000); break;
