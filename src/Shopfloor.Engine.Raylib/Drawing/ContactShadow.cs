@@ -33,7 +33,8 @@ internal readonly struct ContactShadow
     public static bool TryMake(MeshRenderer renderer, LightingSettings lighting, out ContactShadow shadow)
     {
         shadow = default;
-        if (!renderer.CastShadow || renderer.Shape == PrimitiveShape.Plane)
+        // The footprint is worked out for a unit shape; geometry of its own has no such box.
+        if (!renderer.CastShadow || renderer.Shape == PrimitiveShape.Plane || renderer.Mesh is not null)
             return false;
         Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
         if (DrawScale.IsCollapsed(model))

@@ -25,6 +25,8 @@ public sealed class SceneRenderer
     readonly InstanceBuckets _buckets = new();
     readonly BillboardPass _billboards = new();
     readonly List<MeshRenderer> _outlined = new();
+    readonly OwnMeshes _own = new();
+    readonly List<MeshRenderer> _ownDrawn = new();
     LitShader? _single;
     LitShader? _instanced;
     Raylib_cs.Material _singleMaterial;
@@ -61,6 +63,7 @@ public sealed class SceneRenderer
         if (!_loaded)
             return;
         _static.Unload();
+        _own.Unload();
         _billboards.Unload();
         _shapes.Unload();
         _single?.Unload();
@@ -119,6 +122,7 @@ public sealed class SceneRenderer
         DrawStatic();
         CollectMoving(registry);
         DrawBuckets(transparent: false);
+        DrawOwnMeshes();
         DrawOutlines();
         _billboards.Draw(world, eye, lighting, _mergeStatic ? _static : null);
         LastDrawCalls++;
@@ -186,6 +190,7 @@ public sealed class SceneRenderer
     {
         _buckets.Clear();
         _outlined.Clear();
+        _ownDrawn.Clear();
         IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -201,7 +206,9 @@ public sealed class SceneRenderer
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             if (DrawScale.IsCollapsed(model))
                 continue;
-            if (IsLit)
+            if (renderer.Mesh is not null)
+                _ownDrawn.Add(renderer);
+            else if (IsLit)
                 _buckets.Add(renderer.Shape, model, color, material.Glossiness, material.Unlit);
             else
                 DrawFlat(renderer.Shape, model, color);
@@ -252,10 +259,27 @@ public sealed class SceneRenderer
             MeshRenderer renderer = _outlined[i];
             Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.Transform.LocalToWorldMatrix;
             SetColor(ref material, renderer.Material!.OutlineColor);
-            RL.DrawMesh(_shapes.Mesh(renderer.Shape), material, GlMatrices.ToRaylib(model));
+            Mesh mesh = renderer.Mesh is { } own ? _own.Get(own) : _shapes.Mesh(renderer.Shape);
+            RL.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
             LastDrawCalls++;
         }
         Rlgl.SetCullFace(CullFront);
+    }
+
+    // Geometry of its own that is not merged (it moved, or is see-through or unlit) is drawn one by one.
+    void DrawOwnMeshes()
+    {
+        Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
+        for (int i = 0; i < _ownDrawn.Count; i++)
+        {
+            MeshRenderer renderer = _ownDrawn[i];
+            Rendering.Material look = renderer.Material ?? FallbackMaterial;
+            _single?.SetSurface(look.Unlit, look.Glossiness);
+            SetColor(ref material, look.Color);
+            RL.DrawMesh(_own.Get(renderer.Mesh!), material, GlMatrices.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            LastDrawCalls++;
+        }
+        _own.EndFrame();
     }
 
     static unsafe void SetColor(ref Raylib_cs.Material material, Engine.Color color) =>

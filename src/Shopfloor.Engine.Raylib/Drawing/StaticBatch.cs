@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shopfloor.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -36,26 +37,37 @@ internal sealed class StaticBatch
             MeshRenderer renderer = renderers[i];
             if (!_members.TryAdd(renderer, out Matrix4x4 model))
                 continue;
-            IndexedGeometry geometry = shapes.Geometry(renderer.Shape);
-            if (merged.VertexCount + geometry.VertexCount > MeshUpload.MaxVertices)
-                Flush(merged);
-            Matrix4x4.Invert(model, out Matrix4x4 inverse);
-            Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-            Engine.Color color = renderer.Material!.Color;
-            int first = merged.VertexCount;
-            for (int v = 0; v < geometry.VertexCount; v++)
+            if (renderer.Mesh is { } own)
             {
-                merged.Positions.Add(Vector3.Transform(geometry.Positions[v], model));
-                Vector3 n = Vector3.TransformNormal(geometry.Normals[v], normalMatrix);
-                merged.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                merged.Colors.Add(color);
+                Append(merged, own.Positions, own.Normals, own.Indices, model, renderer.Material!.Color);
             }
-            for (int k = 0; k < geometry.Indices.Count; k++)
-                merged.Indices.Add(first + geometry.Indices[k]);
+            else
+            {
+                IndexedGeometry shape = shapes.Geometry(renderer.Shape);
+                Append(merged, CollectionsMarshal.AsSpan(shape.Positions), CollectionsMarshal.AsSpan(shape.Normals), CollectionsMarshal.AsSpan(shape.Indices), model, renderer.Material!.Color);
+            }
             if (ContactShadow.TryMake(renderer, lighting, out ContactShadow shadow))
                 _shadows.Add(shadow);
         }
         Flush(merged);
+    }
+
+    void Append(IndexedGeometry merged, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, in Matrix4x4 model, Engine.Color color)
+    {
+        if (merged.VertexCount + positions.Length > MeshUpload.MaxVertices)
+            Flush(merged);
+        Matrix4x4.Invert(model, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        int first = merged.VertexCount;
+        for (int v = 0; v < positions.Length; v++)
+        {
+            merged.Positions.Add(Vector3.Transform(positions[v], model));
+            Vector3 n = Vector3.TransformNormal(normals[v], normalMatrix);
+            merged.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            merged.Colors.Add(color);
+        }
+        for (int k = 0; k < indices.Length; k++)
+            merged.Indices.Add(first + indices[k]);
     }
 
     void Flush(IndexedGeometry merged)

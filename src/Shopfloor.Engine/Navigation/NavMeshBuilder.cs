@@ -9,6 +9,17 @@ public static class NavMeshBuilder
     /// <summary>Grids beyond this many cells (a 400 x 400 unit floor at 0.1) are refused rather than eating memory.</summary>
     public const long MaxCells = 16_000_000;
 
+    /// <summary>Why <see cref="Build"/> would refuse <paramref name="description"/>, or null when it builds.</summary>
+    public static string? Check(NavMeshBuildDescription description) => Validate(description, out _);
+
+    /// <summary>
+    /// The cells a build lays, the measure of its time: each floor over its own bounds, each obstacle
+    /// over its reach once per agent type, so many big pieces cost time even on an allowed grid
+    /// (some 60 million take a second). Zero for a description the build refuses.
+    /// </summary>
+    public static long CellVisits(NavMeshBuildDescription description) =>
+        Validate(description, out NavGridFrame frame) is null ? CellVisits(frame, description) : 0;
+
     public static NavMesh? Build(NavMeshBuildDescription description, Logger log)
     {
         string? problem = Validate(description, out NavGridFrame frame);
@@ -84,4 +95,38 @@ public static class NavMeshBuilder
             return $"the floors need {frame.CellCount} cells of {d.cellSize}; at most {MaxCells} are allowed (use a larger cell size)";
         return null;
     }
+
+    // What the rasterizer walks: each floor's bounds once, each obstacle's reach once per agent type.
+    static long CellVisits(NavGridFrame frame, NavMeshBuildDescription d)
+    {
+        long visits = 0;
+        foreach (NavMeshBuildDescription.Floor floor in d.floors)
+        {
+            Vector2 min = floor.Outline[0];
+            Vector2 max = floor.Outline[0];
+            foreach (Vector2 p in floor.Outline)
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            visits += Cells(frame.CellRange(min, max));
+        }
+        int types = Math.Max(1, d.agentTypes.Count);
+        float radius = 0f;
+        foreach (NavAgentType type in d.agentTypes)
+            radius = MathF.Max(radius, type.Radius);
+        if (d.agentTypes.Count == 0)
+            radius = NavAgentType.Default.Radius;
+        foreach (NavMeshBuildDescription.Obstacle obstacle in d.obstacles)
+        {
+            Vector3 half = Vector3.Abs(obstacle.Size) * 0.5f;
+            float reach = MathF.Sqrt(half.X * half.X + half.Z * half.Z) + radius;
+            var c = new Vector2(obstacle.Center.X, obstacle.Center.Z);
+            visits += types * Cells(frame.CellRange(c - new Vector2(reach), c + new Vector2(reach)));
+        }
+        return visits;
+    }
+
+    static long Cells((int X0, int Z0, int X1, int Z1) range) =>
+        range.X1 < range.X0 || range.Z1 < range.Z0 ? 0 : (long)(range.X1 - range.X0 + 1) * (range.Z1 - range.Z0 + 1);
 }

@@ -1,13 +1,29 @@
 namespace Shopfloor.Engine.Rendering;
 
-/// <summary>Draws one primitive shape with a material at its object's transform.</summary>
+/// <summary>Draws one primitive shape, or geometry of its own, with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
     bool _isStatic;
     bool _mayFade;
     float _opacity = 1f;
+    MeshData? _mesh;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>Geometry drawn instead of <see cref="Shape"/> when set.</summary>
+    public MeshData? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value))
+                return;
+            _mesh = value;
+            // Merged geometry holds the old vertices.
+            if (_isStatic && EnableInEffect)
+                World.Rendering.StaticSetChanged();
+        }
+    }
 
     public Material? Material { get; set; }
 
@@ -54,6 +70,14 @@ public sealed class MeshRenderer : Component
     {
         get => _mayFade ? _opacity : 1f;
         set => _opacity = Math.Clamp(value, 0f, 1f);
+    }
+
+    public MeshRenderer Initialize(MeshData mesh, Material material, bool isStatic = false)
+    {
+        Mesh = mesh;
+        Material = material;
+        IsStatic = isStatic;
+        return this;
     }
 
     public MeshRenderer Initialize(PrimitiveShape shape, Material material, bool isStatic = false)

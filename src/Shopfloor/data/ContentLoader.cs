@@ -12,6 +12,7 @@ public sealed class ContentLoader
     readonly string _folder;
     readonly TemplateRegistry _registry;
     readonly List<ContentError> _errors = new();
+    string _realFolder = "";
 
     public ContentLoader(string folder, TemplateRegistry registry)
     {
@@ -36,6 +37,13 @@ public sealed class ContentLoader
             _errors.Add(new ContentError(_folder, "$", "content folder not found"));
             return null;
         }
+        // Files are held to where the folder really is, so the folder itself may be a link.
+        if (ContentFileReader.RealPath(_folder, out string problem) is not { } realFolder)
+        {
+            _errors.Add(new ContentError(_folder, "$", problem));
+            return null;
+        }
+        _realFolder = realFolder;
         JsonSerializerOptions plain = JsonReading.Options(_registry);
         GameSettingsData? settings = Read<GameSettingsData>(ContentFiles.GameSettings, plain);
         GameResources? resources = Read<GameResources>(ContentFiles.GameResources, plain);
@@ -83,18 +91,21 @@ public sealed class ContentLoader
     }
 
     T? Read<T>(string relative, JsonSerializerOptions options) where T : class =>
-        JsonReading.Read<T>(Path.Combine(_folder, relative), relative.Replace('\\', '/'), options, _errors);
+        JsonReading.Read<T>(_realFolder, Path.Combine(_folder, relative), relative.Replace('\\', '/'), options, _errors);
 
     Dictionary<string, T> ReadFolder<T>(string folder, JsonSerializerOptions options, Func<T, string, T> named) where T : class
     {
         var found = new Dictionary<string, T>(StringComparer.Ordinal);
-        string full = Path.Combine(_folder, folder);
-        if (!Directory.Exists(full))
-            return found;
-        foreach (string path in Directory.GetFiles(full, "*.json").Order(StringComparer.Ordinal))
+        string[]? files = ContentFileReader.ListJsonFiles(_realFolder, Path.Combine(_folder, folder), out string problem);
+        if (files is null)
         {
-            string name = Path.GetFileNameWithoutExtension(path);
-            T? value = Read<T>(Path.Combine(folder, Path.GetFileName(path)), options);
+            _errors.Add(new ContentError(folder, "$", problem));
+            return found;
+        }
+        foreach (string file in files)
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            T? value = Read<T>(Path.Combine(folder, file), options);
             if (value is not null)
                 found[name] = named(value, name);
         }

@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Navigation;
+
 namespace Shopfloor.Data;
 
 public static partial class ContentValidator
@@ -61,6 +63,9 @@ public static partial class ContentValidator
             if (level.obstacles[i].size.X <= 0f || level.obstacles[i].size.Y <= 0f)
                 Error($"$.obstacles[{i}].size", "an obstacle needs a positive width and depth");
         }
+        if (level.walkable.Count > 0 && level.walkable.All(a => a.size.X > 0f && a.size.Y > 0f))
+            CheckNavigation(level, Error);
+        CheckLimits(level, Error);
         if (level.spawner.spawnPoints.Count == 0)
             Error("$.spawner.spawnPoints", "customers need at least one spawn point");
         if (level.spawner.spawnInterval <= 0f)
@@ -89,6 +94,7 @@ public static partial class ContentValidator
         Dictionary<string, Named> names, Action<string, string> error)
     {
         CheckEvents(section.upgradeEventHolders, at, names, error);
+        CheckSectionLimits(section, at, error);
         if (section.operationTime <= 0f)
             error(at + ".operationTime", "the operation time must be positive");
         if (section.kind != SectionKind.Exit && section.room is null)
@@ -137,6 +143,15 @@ public static partial class ContentValidator
                     $"the zoom camera looks {angle:0}° away from the player camera's view (at most 90° is allowed): walking in would turn the steering around");
             }
         }
+    }
+
+    static void CheckNavigation(LevelDesign level, Action<string, string> error)
+    {
+        NavMeshBuildDescription description = LevelNavigation.Describe(level);
+        if (NavMeshBuilder.Check(description) is { } problem)
+            error("$.walkable", "the navigation mesh cannot be built: " + problem);
+        else if (NavMeshBuilder.CellVisits(description) is var visits and > MaxNavigationCellVisits)
+            error("$.walkable", $"the walkable floors, walls and obstacles take {visits} cells to lay; at most {MaxNavigationCellVisits} may be laid");
     }
 
     static void CheckRoute(string at, IReadOnlyList<Vector3> path, int endOfPath, Action<string, string> error)

@@ -13,6 +13,8 @@ public static partial class ContentValidator
         CheckNotifications(content.notifications, errors);
         foreach ((string name, RoomData room) in content.rooms.OrderBy(r => r.Key, StringComparer.Ordinal))
             CheckRoom($"{ContentFiles.RoomsFolder}/{name}.json", room, errors);
+        foreach ((string name, SectionControllerData decoration) in content.decorations.OrderBy(d => d.Key, StringComparer.Ordinal))
+            CheckDecoration($"{ContentFiles.DecorationsFolder}/{name}.json", decoration, errors);
         if (content.levelTable.levels.Count == 0)
             errors.Add(new ContentError(ContentFiles.LevelTable, "$.levels", "the level table is empty"));
         for (int i = 0; i < content.levels.Count && i < content.levelTable.levels.Count; i++)
@@ -75,15 +77,27 @@ public static partial class ContentValidator
 
     static void CheckRoom(string file, RoomData room, List<ContentError> errors)
     {
+        void Error(string at, string problem) => errors.Add(new ContentError(file, at, problem));
         if (room.levels.Count == 0)
-            errors.Add(new ContentError(file, "$.levels", "a room needs at least one level"));
+            Error("$.levels", "a room needs at least one level");
         for (int i = 0; i < room.levels.Count; i++)
         {
             RoomData.RoomLevel level = room.levels[i];
             if (level.price <= 0)
-                errors.Add(new ContentError(file, $"$.levels[{i}].price", $"price {level.price} is not positive"));
+                Error($"$.levels[{i}].price", $"price {level.price} is not positive");
             if (room.haveLineController && level.lineLenght < 1)
-                errors.Add(new ContentError(file, $"$.levels[{i}].lineLenght", $"line length {level.lineLenght} is below 1"));
+                Error($"$.levels[{i}].lineLenght", $"line length {level.lineLenght} is below 1");
+            else if (level.lineLenght > MaxLineLength)
+                Error($"$.levels[{i}].lineLenght", $"line length {level.lineLenght} is above {MaxLineLength}");
+            CheckCount($"$.levels[{i}].roomObjects", level.roomObjects.Count, MaxPlacedObjects, "room objects", Error);
         }
+        CheckCount("$.LockedObjects", room.LockedObjects.Count, MaxPlacedObjects, "locked objects", Error);
+    }
+
+    static void CheckDecoration(string file, SectionControllerData decoration, List<ContentError> errors)
+    {
+        void Error(string at, string problem) => errors.Add(new ContentError(file, at, problem));
+        CheckCount("$.LockedObjects", decoration.LockedObjects.Count, MaxPlacedObjects, "locked objects", Error);
+        CheckCount("$.UnlockedObjects", decoration.UnlockedObjects.Count, MaxPlacedObjects, "unlocked objects", Error);
     }
 }

@@ -68,13 +68,7 @@ public sealed partial class LevelBuilder
     // The level's own props are cut out of it from the start; what is placed later cuts it itself.
     void BuildNavigation()
     {
-        var description = new NavMeshBuildDescription();
-        foreach (LevelDesign.Area area in _design.walkable)
-            description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(area.center - area.size / 2f, area.center + area.size / 2f));
-        foreach (Placement wall in _design.walls)
-            description.obstacles.Add(new NavMeshBuildDescription.Obstacle(wall.position + new Vector3(0f, wall.scale.Y / 2f, 0f), wall.scale, wall.rotation));
-        foreach (LevelDesign.Area obstacle in _design.obstacles)
-            description.AddObstacle(new Vector3(obstacle.center.X, 0.5f, obstacle.center.Y), new Vector3(obstacle.size.X, 1f, obstacle.size.Y));
+        NavMeshBuildDescription description = LevelNavigation.Describe(_design);
         description.obstacles.AddRange(_propFootprints);
         _world.Navigation.Build(description);
     }

@@ -19,6 +19,8 @@ public class NavMeshBuildTests
         { "floor too large", d => d.floors.Add(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(5000f, 5000f))), "cells" },
     };
 
+
+
     [Theory]
     [MemberData(nameof(BrokenDescriptions))]
     public void BrokenDescriptionBuildsNothingAndSaysWhy(string name, Action<NavMeshBuildDescription> breakIt, string expected)
@@ -27,6 +29,7 @@ public class NavMeshBuildTests
         Assert.NotNull(host.World.Navigation.Mesh);
         NavMeshBuildDescription description = NavFixtures.Room();
         breakIt(description);
+        string? problem = NavMeshBuilder.Check(description);
 
         NavMesh? mesh = host.World.Navigation.Build(description);
 
@@ -34,7 +37,33 @@ public class NavMeshBuildTests
         Assert.Null(host.World.Navigation.Mesh);
         Assert.True(log.Contains(LogType.Error, "Navigation mesh not built: "), name);
         Assert.True(log.Contains(LogType.Error, expected), string.Join("\n", log.Entries.Select(e => e.Text)));
+        Assert.True(log.Contains(LogType.Error, "Navigation mesh not built: " + problem), "the check names what the build refuses");
     }
+
+    [Fact]
+    public void ASoundDescriptionPassesTheCheck() => Assert.Null(NavMeshBuilder.Check(NavFixtures.Room()));
+
+    // A 10 x 10 floor at 0.1 lays its 100 x 100 cells (one more row and column where its edges
+    // fall on cell borders); a 2 x 2 obstacle the 40 x 40 cells its reach (1.41 + the radius) spans, per agent type.
+    [Theory]
+    [InlineData(0, 1, 10_201)]
+    [InlineData(1, 1, 10_201 + 1_600)]
+    [InlineData(1, 2, 10_201 + 2 * 1_600)]
+    [InlineData(3, 2, 10_201 + 6 * 1_600)]
+    public void CellVisitsCountEachFloorOnceAndEachObstacleOncePerAgentType(int obstacles, int agentTypes, long expected)
+    {
+        var d = new NavMeshBuildDescription { cellSize = 0.1f };
+        d.AddFloor(NavMeshBuildDescription.Floor.Rectangle(Vector2.Zero, new Vector2(10f, 10f)));
+        for (int i = 0; i < obstacles; i++)
+            d.AddObstacle(new Vector3(5f, 0.5f, 5f), new Vector3(2f, 1f, 2f));
+        for (int i = 0; i < agentTypes; i++)
+            d.agentTypes.Add(new NavAgentType(i, "Walker " + i, 0.5f));
+
+        Assert.Equal(expected, NavMeshBuilder.CellVisits(d));
+    }
+
+    [Fact]
+    public void ARefusedDescriptionLaysNothing() => Assert.Equal(0, NavMeshBuilder.CellVisits(new NavMeshBuildDescription()));
 
     [Fact]
     public void RotatedObstacleBlocksItsTurnedFootprint()

@@ -4,35 +4,21 @@ namespace Shopfloor.Tests.Data;
 
 public sealed class ContentValidationTests : GameTest
 {
-    readonly string _folder;
-
-    public ContentValidationTests()
-    {
-        _folder = Path.Combine(Path.GetTempPath(), "shopfloor-content-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(ShippedContent, _folder);
-    }
+    readonly ContentCopy _copy = new(ShippedContent);
 
     public override void Dispose()
     {
-        Directory.Delete(_folder, recursive: true);
+        _copy.Dispose();
         base.Dispose();
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from))
-            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
+    void Edit(string file, Action<JsonNode> change) => _copy.Edit(file, change);
 
-    void Edit(string file, Action<JsonNode> change)
+    void EditText(string file, string from, string to)
     {
-        string path = Path.Combine(_folder, file);
-        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
-        change(root);
-        File.WriteAllText(path, root.ToJsonString());
+        string text = File.ReadAllText(_copy.PathOf(file));
+        Assert.Contains(from, text);
+        File.WriteAllText(_copy.PathOf(file), text.Replace(from, to));
     }
 
     static JsonNode FirstSection(JsonNode level) => level["groups"]![0]!["sections"]![0]!;
@@ -59,7 +45,31 @@ public sealed class ContentValidationTests : GameTest
         { "flat floor", "levels/level1.json", "$.walkable[1].size", "a floor rectangle needs a positive width and depth" },
         { "bad route end", "levels/level1.json", "$.cars[0].endOfPathInstruction", "7 is not a route end" },
         { "loose item the level does not sell", "levels/level1.json", "$.looseItems[0].itemType", "Golden is not among the level's stackableItems" },
+        { "key written twice", "levels/level1.json", "$.spawner.aiAgentTemplate", "the key \"aiAgentTemplate\" is written twice" },
+        { "number past the float range", "levels/level1.json", "$.spawner.spawnInterval", "1E+39 is too large for a number here" },
+        { "integer pair past the int range", "levels/level1.json", "$.trashArea.spawnInterval", "3000000000 is out of range for an integer pair" },
+        { "car standing still", "levels/level1.json", "$.cars[0].speed", "the speed must be positive, not 0" },
+        { "dog walking backwards", "levels/level1.json", "$.dogs[0].speed", "the speed must be positive, not -2" },
+        { "door that never opens", "levels/level1.json", "$.groups[3].sections[0].door.speed", "the speed must be positive" },
+        { "dog interval from zero", "levels/level1.json", "$.dogs[0].spawnRate", "the interval (0, 5) must start at 1 second or more" },
+        { "trash interval backwards", "levels/level1.json", "$.trashArea.spawnInterval", "the interval (20, 10) ends below its start" },
+        { "flat zoom area", "levels/level1.json", "$.zoomAreas[0].size", "a zoom area needs a positive size on every axis" },
+        { "flat exit volume", "levels/level1.json", "$.groups[3].sections[0].volumeSize", "the exit's volume needs a positive size on every axis" },
+        { "prop scaled to nothing", "levels/level1.json", "$.props[3].scale", "a scale must be positive on every axis" },
+        { "prop stretched too far", "levels/level1.json", "$.props[0].scale", "stretches past 500 units" },
+        { "props covering too much", "levels/level1.json", "$.props", "at most 250000 may be laid" },
+        { "walkable floor the mesh refuses", "levels/level1.json", "$.walkable", "the navigation mesh cannot be built: the floors need" },
+        { "floors and obstacles too many to lay", "levels/level1.json", "$.walkable", "cells to lay; at most 48000000 may be laid" },
+        { "too many props", "levels/level1.json", "$.props", "501 props; at most 500 are allowed" },
+        { "loose items piled on one spot", "levels/level1.json", "$.looseItems[8].position", "more than 8 loose items lie on the square unit at (0, -3)" },
+        { "line too long", "rooms/ShirtStand.json", "$.levels[0].lineLenght", "line length 1000000 is above 50" },
     };
+
+    static void Repeat(JsonNode list, int entry, int copies)
+    {
+        for (int i = 0; i < copies; i++)
+            list.AsArray().Add(list[entry]!.DeepClone());
+    }
 
     void Break(string kind)
     {
@@ -85,6 +95,34 @@ public sealed class ContentValidationTests : GameTest
             case "bad route end": Edit("levels/level1.json", r => r["cars"]![0]!["endOfPathInstruction"] = 7); break;
             case "bad vector": Edit("levels/level1.json", r => r["playerStart"] = new JsonArray(1, 2)); break;
             case "loose item the level does not sell": Edit("levels/level1.json", r => r["looseItems"]![0]!["itemType"] = "Golden"); break;
+            case "key written twice": EditText("levels/level1.json", "\"aiAgentTemplate\": \"Customer\",", "\"aiAgentTemplate\": \"Customer\", \"aiAgentTemplate\": \"Staff\","); break;
+            case "number past the float range": Edit("levels/level1.json", r => r["spawner"]!["spawnInterval"] = 1e39); break;
+            case "integer pair past the int range": Edit("levels/level1.json", r => r["trashArea"]!["spawnInterval"] = new JsonArray(10, 3_000_000_000L)); break;
+            case "car standing still": Edit("levels/level1.json", r => r["cars"]![0]!["speed"] = 0); break;
+            case "dog walking backwards": Edit("levels/level1.json", r => r["dogs"]![0]!["speed"] = -2); break;
+            case "door that never opens": Edit("levels/level1.json", r => r["groups"]![3]!["sections"]![0]!["door"]!["speed"] = 0); break;
+            case "dog interval from zero": Edit("levels/level1.json", r => r["dogs"]![0]!["spawnRate"] = new JsonArray(0, 5)); break;
+            case "trash interval backwards": Edit("levels/level1.json", r => r["trashArea"]!["spawnInterval"] = new JsonArray(20, 10)); break;
+            case "flat zoom area": Edit("levels/level1.json", r => r["zoomAreas"]![0]!["size"] = new JsonArray(4, 0, 3)); break;
+            case "flat exit volume": Edit("levels/level1.json", r => r["groups"]![3]!["sections"]![0]!["volumeSize"] = new JsonArray(12, 3, 0)); break;
+            case "prop scaled to nothing": Edit("levels/level1.json", r => r["props"]![3]!["scale"] = new JsonArray(1, 0, 1)); break;
+            case "prop stretched too far": Edit("levels/level1.json", r => r["props"]![0]!["scale"] = new JsonArray(600, 1, 110)); break;
+            case "props covering too much": Edit("levels/level1.json", r =>
+            {
+                r["props"]![2]!["scale"] = new JsonArray(300, 1, 300);
+                Repeat(r["props"]!, 2, 2);
+            }); break;
+            case "walkable floor the mesh refuses": Edit("levels/level1.json", r => r["walkable"]![2]!["size"] = new JsonArray(450, 450)); break;
+            case "floors and obstacles too many to lay": Edit("levels/level1.json", r =>
+            {
+                // Each fits the mesh's grid; laid one over another they would take seconds.
+                r["walkable"]![2]!["size"] = new JsonArray(390, 350);
+                for (int i = 0; i < 3; i++)
+                    r["obstacles"]!.AsArray().Add(new JsonObject { ["center"] = new JsonArray(0, 0), ["size"] = new JsonArray(380, 330) });
+            }); break;
+            case "too many props": Edit("levels/level1.json", r => Repeat(r["props"]!, 3, ContentValidator.MaxProps + 1 - r["props"]!.AsArray().Count)); break;
+            case "loose items piled on one spot": Edit("levels/level1.json", r => Repeat(r["looseItems"]!, 0, ContentValidator.MaxLooseItemsPerSpot)); break;
+            case "line too long": Edit("rooms/ShirtStand.json", r => r["levels"]![0]!["lineLenght"] = 1_000_000); break;
         }
     }
 
@@ -94,7 +132,7 @@ public sealed class ContentValidationTests : GameTest
     {
         Break(kind);
 
-        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, _folder);
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, _copy.Folder);
 
         ContentError error = Assert.Single(errors);
         Assert.Equal(file, error.File);
@@ -121,7 +159,7 @@ public sealed class ContentValidationTests : GameTest
     {
         Edit("levels/level1.json", r => r["zoomAreas"]![0]!["followOffset"] = new JsonArray(x, y, z));
 
-        IReadOnlyList<ContentError> errors = ShopfloorGame.Validate(_folder);
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Validate(_copy.Folder);
 
         if (!refused)
         {
@@ -140,13 +178,13 @@ public sealed class ContentValidationTests : GameTest
         Break("line length below 1");
         Break("unknown event target");
 
-        Assert.Equal(3, ShopfloorGame.Validate(_folder).Count);
+        Assert.Equal(3, ShopfloorGame.Validate(_copy.Folder).Count);
     }
 
     [Fact]
     public void AMissingFolderIsOneClearError()
     {
-        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_folder, "nope")));
+        ContentError error = Assert.Single(ShopfloorGame.Validate(Path.Combine(_copy.Folder, "nope")));
         Assert.Equal("content folder not found", error.Problem);
     }
 
@@ -167,7 +205,7 @@ public sealed class ContentValidationTests : GameTest
     {
         Edit("levels/level1.json", r => r["moneyBags"]![field] = JsonNode.Parse(value));
 
-        ContentError error = Assert.Single(ShopfloorGame.Validate(_folder));
+        ContentError error = Assert.Single(ShopfloorGame.Validate(_copy.Folder));
 
         Assert.Equal(("levels/level1.json", "$.moneyBags." + field, problem), (error.File, error.Path, error.Problem));
     }

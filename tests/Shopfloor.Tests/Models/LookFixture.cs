@@ -65,6 +65,15 @@ internal sealed class LookFixture
         Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        if (renderer.Mesh is { } mesh)
+        {
+            foreach (Vector3 local in mesh.Positions)
+            {
+                min = Vector3.Min(min, Vector3.Transform(local, m));
+                max = Vector3.Max(max, Vector3.Transform(local, m));
+            }
+            return (min, max);
+        }
         Vector3 half = ModelKit.HalfExtents(renderer.Shape);
         for (int corner = 0; corner < 8; corner++)
         {
@@ -74,6 +83,31 @@ internal sealed class LookFixture
             max = Vector3.Max(max, world);
         }
         return (min, max);
+    }
+
+    /// <summary>World bounds of each quad (four vertices in a row) of the meshes of their own under <paramref name="root"/>.</summary>
+    public static List<(Vector3 Min, Vector3 Max)> Quads(GameObject root)
+    {
+        var quads = new List<(Vector3, Vector3)>();
+        foreach (MeshRenderer renderer in Renderers(root))
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
+            ReadOnlySpan<Vector3> positions = mesh.Positions;
+            for (int q = 0; q + 3 < positions.Length; q += 4)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (int v = q; v < q + 4; v++)
+                {
+                    min = Vector3.Min(min, Vector3.Transform(positions[v], m));
+                    max = Vector3.Max(max, Vector3.Transform(positions[v], m));
+                }
+                quads.Add((min, max));
+            }
+        }
+        return quads;
     }
 
     public void AssertQuiet()

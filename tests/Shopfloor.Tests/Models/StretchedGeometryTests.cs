@@ -21,23 +21,39 @@ public class StretchedGeometryTests
     [InlineData(70f, 7f, 70)]
     [InlineData(2f, 2f, 0)]
     [InlineData(4f, 4f, 2)]
+    [InlineData(140f, 110f, 1925)]
+    [InlineData(500f, 500f, 31250)]
     public void A_stretched_floor_is_tiled_in_whole_squares_of_about_two_units_within_its_edges(float x, float z, int accents)
     {
         var fixture = new LookFixture();
         GameObject floor = Place(fixture, "Floor", new Vector3(x, 1, z));
-        List<MeshRenderer> tiles = LookFixture.Renderers(LookFixture.Find(floor, FloorTiling.TilesName).GameObject);
+        GameObject tiles = LookFixture.Find(floor, FloorTiling.TilesName).GameObject;
+        List<(Vector3 Min, Vector3 Max)> squares = LookFixture.Quads(tiles);
 
-        Assert.Equal(accents, tiles.Count);
-        foreach (MeshRenderer tile in tiles)
+        Assert.Equal(accents, squares.Count);
+        foreach ((Vector3 min, Vector3 max) in squares)
         {
-            (Vector3 min, Vector3 max) = LookFixture.Bounds(tile);
             Assert.InRange(max.X - min.X, 1.5f, 2.7f);
             Assert.InRange(max.Z - min.Z, 1.5f, 2.7f);
             Assert.True(min.X >= -x / 2f - 0.01f && max.X <= x / 2f + 0.01f && min.Z >= -z / 2f - 0.01f && max.Z <= z / 2f + 0.01f);
             Assert.InRange(min.Y, 0f, 0.01f);
-            Assert.True(tile.IsStatic);
         }
+        // However large the floor, its tiles are one object with a mesh per 16,383 of them.
+        Assert.Equal(0, tiles.Transform.ChildCount);
+        List<MeshRenderer> meshes = LookFixture.Renderers(tiles);
+        Assert.Equal((accents + FloorTiling.TilesPerMesh - 1) / FloorTiling.TilesPerMesh, meshes.Count);
+        Assert.All(meshes, r => Assert.True(r.IsStatic && !r.CastShadow));
+        Assert.All(meshes, AssertFacingUp);
         fixture.AssertQuiet();
+    }
+
+    // Triangles run counter-clockwise seen from the side they face; the other side is culled.
+    static void AssertFacingUp(MeshRenderer renderer)
+    {
+        ReadOnlySpan<Vector3> p = renderer.Mesh!.Positions;
+        ReadOnlySpan<int> t = renderer.Mesh.Indices;
+        for (int i = 0; i < t.Length; i += 3)
+            Assert.True(Vector3.Cross(p[t[i + 1]] - p[t[i]], p[t[i + 2]] - p[t[i]]).Y > 0f, $"triangle {i / 3} faces down");
     }
 
     [Fact]
@@ -51,7 +67,7 @@ public class StretchedGeometryTests
         tiling.Lay();
 
         Assert.Single(Enumerable.Range(0, floor.Transform.ChildCount), i => floor.Transform.GetChild(i).Name == FloorTiling.TilesName);
-        Assert.Equal(2, LookFixture.Renderers(LookFixture.Find(floor, FloorTiling.TilesName).GameObject).Count);
+        Assert.Equal(2, LookFixture.Quads(LookFixture.Find(floor, FloorTiling.TilesName).GameObject).Count);
     }
 
     [Theory]

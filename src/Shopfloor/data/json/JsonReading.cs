@@ -21,8 +21,11 @@ static partial class JsonReading
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             PropertyNameCaseInsensitive = false,
+            // With duplicates allowed the last one would win unseen; a key written twice is a slip.
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new FiniteSingleConverter());
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new QuaternionConverter());
@@ -37,17 +40,16 @@ static partial class JsonReading
         return options;
     }
 
-    /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; on failure adds one error and returns null.</summary>
-    public static T? Read<T>(string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
+    /// <summary>
+    /// Reads <paramref name="path"/>, which must lie in <paramref name="realFolder"/> once its links are
+    /// followed, as a <typeparamref name="T"/>; on failure adds one error and returns null.
+    /// </summary>
+    public static T? Read<T>(string realFolder, string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
     {
-        string text;
-        try
+        string? text = ContentFileReader.ReadText(realFolder, path, out string problem);
+        if (text is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(displayName, "$", ex is FileNotFoundException or DirectoryNotFoundException ? "file not found" : ex.Message));
+            errors.Add(new ContentError(displayName, "$", problem));
             return null;
         }
         try
@@ -75,6 +77,8 @@ static partial class JsonReading
             message = $"unknown field \"{m.Groups[1].Value}\"";
         else if ((m = MissingFields().Match(message)).Success)
             message = $"missing required field(s) {m.Groups[1].Value}";
+        else if ((m = DuplicateKey().Match(message)).Success)
+            message = $"the key \"{m.Groups[1].Value}\" is written twice; only one may stand";
         else if ((m = BadValue().Match(message)).Success)
             message = $"not a valid {Short(m.Groups[1].Value)}";
         else if (message.Contains("'null'", StringComparison.Ordinal) || message.Contains("null value", StringComparison.OrdinalIgnoreCase))
@@ -90,6 +94,9 @@ static partial class JsonReading
 
     [GeneratedRegex("missing required properties including: (.*)$")]
     private static partial Regex MissingFields();
+
+    [GeneratedRegex("Duplicate property '([^']*)' encountered")]
+    private static partial Regex DuplicateKey();
 
     [GeneratedRegex("The JSON value could not be converted to ([^ .]+(?:\\.[^ .]+)*)")]
     private static partial Regex BadValue();
