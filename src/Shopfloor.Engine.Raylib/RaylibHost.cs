@@ -85,6 +85,7 @@ public sealed partial class RaylibHost
         RL.SetConfigFlags(flags);
         RaylibLog.Route(_world.Log, _options.VerboseLog);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        WindowDisplay.Release();
         // Past a failed start (no GL context, say) every raylib call would touch a window that is not there.
         if (!RL.IsWindowReady())
         {

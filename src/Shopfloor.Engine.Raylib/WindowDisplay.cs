@@ -9,6 +9,11 @@ namespace Shopfloor.Engine.Raylib;
 /// </summary>
 public static class WindowDisplay
 {
+    // The connection that proved the display is kept open until the window has its own: an X server
+    // with no client left resets itself, and a window opened during that reset finds no display.
+    static IntPtr _held;
+    static string? _heldName;
+
     /// <summary>Null when a window can be opened; otherwise what stands in the way, as a phrase.</summary>
     public static string? Problem(Func<string, string?> environment)
     {
@@ -24,14 +29,28 @@ public static class WindowDisplay
         return CanReach(display) ? null : $"The display {display} cannot be reached";
     }
 
+    /// <summary>Lets go of the connection the check kept open; call it once the window is open (or will not be).</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero)
+            return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
+        _heldName = null;
+    }
+
     static bool CanReach(string display)
     {
+        if (_held != IntPtr.Zero && _heldName == display)
+            return true;
         try
         {
             IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
                 return false;
-            XCloseDisplay(connection);
+            Release();
+            _held = connection;
+            _heldName = display;
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

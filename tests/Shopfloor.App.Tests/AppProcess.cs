@@ -12,6 +12,14 @@ public static class AppProcess
 
     static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 1280x720x24" };
 
+    // xvfb-run -a probes for a free display from one number on: children started at the same moment
+    // from one number can pick the same display and one of them fails to open it. Each child starts
+    // its probe from a number of its own.
+    static int _displaysAsked;
+
+    static string NextDisplayNumber() =>
+        (100 + Environment.ProcessId % 50 * 40 + Interlocked.Increment(ref _displaysAsked) % 40).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>True when a window can be opened here, directly or under a virtual display.</summary>
@@ -64,6 +72,8 @@ public static class AppProcess
             start.FileName = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
             foreach (string a in XvfbArguments)
                 start.ArgumentList.Add(a);
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(NextDisplayNumber());
             start.ArgumentList.Add("dotnet");
         }
         else
