@@ -20,6 +20,7 @@ public sealed partial class RaylibHost
     public const string TimeLimitReached = "time limit reached";
     public const string GameQuit = "the game quit";
     public const string NoWindow = "the window could not be opened";
+    public const string Terminated = "asked to stop by the system";
 
     readonly World _world;
     readonly RaylibHostOptions _options;
@@ -104,6 +105,9 @@ public sealed partial class RaylibHost
 
     string Loop()
     {
+        // A log-out or `kill` asks the game to stop: it ends the loop like closing the window does,
+        // so progress is saved and the log says why, instead of the process dying mid-frame.
+        using var stop = new TerminationRequest();
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         double frameTime = NominalFrameTime();
@@ -132,6 +136,8 @@ public sealed partial class RaylibHost
                 return TimeLimitReached;
             if (_world.Application.IsQuitting)
                 return GameQuit;
+            if (stop.IsRequested)
+                return Terminated;
         }
         return WindowClosed;
     }

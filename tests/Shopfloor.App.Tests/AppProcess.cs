@@ -54,6 +54,21 @@ public static class AppProcess
     /// <summary>As above, with the child's environment changed: a null value removes the variable.</summary>
     public static Result Run(bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
+        using Process process = Start(window, environment, arguments);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The app did not finish within {timeout.TotalSeconds} s: {string.Join(' ', arguments)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; its output and errors are redirected for the caller to read.</summary>
+    public static Process Start(bool window, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -83,17 +98,7 @@ public static class AppProcess
         start.ArgumentList.Add(AppPath);
         foreach (string a in arguments)
             start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not finish within {timeout.TotalSeconds} s: {string.Join(' ', arguments)}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 
     static string? FindOnPath(string name)
