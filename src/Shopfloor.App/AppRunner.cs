@@ -144,7 +144,7 @@ public static class AppRunner
                 world.Scene.Register(SceneIndex, CalibrationScene.Build);
                 return true;
         }
-        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder);
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder);
         if (errors.Count == 0)
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");

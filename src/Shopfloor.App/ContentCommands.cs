@@ -8,7 +8,7 @@ public static class ContentCommands
 {
     public static int Validate(string? contentFolder)
     {
-        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.ShopfloorGame.Validate(contentFolder);
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Validate(contentFolder);
         string folder = contentFolder ?? Shopfloor.Data.ContentFiles.DefaultFolder();
         if (errors.Count == 0)
         {
@@ -50,7 +50,7 @@ public static class ContentCommands
                 return 1;
             }
         }
-        SettingsFileRemoval removal = Shopfloor.ShopfloorGame.ResetProfile(profile);
+        SettingsFileRemoval removal = Shopfloor.Composition.ShopfloorGame.ResetProfile(profile);
         if (removal.Complete)
         {
             output.WriteLine($"Cleared the stored progress in {profile.Folder}.");

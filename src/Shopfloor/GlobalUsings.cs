@@ -2,6 +2,7 @@ global using System.Numerics;
 global using Shopfloor.Engine;
 global using Shopfloor.Engine.Logging;
 global using Shopfloor.Engine.Routines;
+global using Shopfloor.Composition;
 global using Shopfloor.Customers;
 global using Shopfloor.Data;
 global using Shopfloor.Direction;

@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using Shopfloor.Composition;
 global using Shopfloor.Customers;
 global using Shopfloor.Data;
 global using Shopfloor.Direction;

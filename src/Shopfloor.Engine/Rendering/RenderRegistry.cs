@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     readonly List<MeshRenderer> _meshRenderers = new();
     readonly List<SpriteRenderer> _spriteRenderers = new();
     readonly List<ParticleSystem> _particleSystems = new();
+    readonly List<FadeGroup> _fadeGroups = new();
 
     public LightingSettings Lighting { get; } = new();
 
@@ -19,6 +20,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => _spriteRenderers;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    /// <summary>The enabled looks that may be drawn see-through, in the order they were enabled.</summary>
+    public IReadOnlyList<FadeGroup> FadeGroups => _fadeGroups;
 
     public int StaticVersion { get; private set; }
 
@@ -38,6 +42,14 @@ public sealed class RenderRegistry
     }
 
     internal void StaticSetChanged() => StaticVersion++;
+
+    internal void Add(FadeGroup group)
+    {
+        if (!_fadeGroups.Contains(group))
+            _fadeGroups.Add(group);
+    }
+
+    internal void Remove(FadeGroup group) => _fadeGroups.Remove(group);
 
     internal void Add(SpriteRenderer renderer)
     {

@@ -127,7 +127,7 @@ public static partial class ContentValidator
     // swing the view round and turn every held direction around as the keeper walks in.
     static void CheckZoomCameras(LevelDesign level, Action<string, string> error)
     {
-        Vector2 player = -new Vector2(CameraRig.PlayerOffset.X, CameraRig.PlayerOffset.Z);
+        Vector2 player = -new Vector2(PlayerCamera.FollowOffset.X, PlayerCamera.FollowOffset.Z);
         for (int i = 0; i < level.zoomAreas.Count; i++)
         {
             Vector3 offset = level.zoomAreas[i].followOffset;

@@ -19,7 +19,7 @@ public record PlacedObject
             return null;
         GameObject copy = parent.GameObject.World.Instantiate(objectTemplate, parent);
         copy.Transform.SetLocalPositionAndRotation(objectLocalPosition, objectLocalRotation);
-        LevelBuilder.MakeSolid(copy, walkable);
+        SolidLooks.MakeSolid(copy, walkable);
         return copy;
     }
 }

@@ -5,8 +5,6 @@ namespace Shopfloor.Direction;
 /// <summary>Builds the camera director with its real camera, the player camera and the template of target cameras.</summary>
 public static class CameraRig
 {
-    public static readonly Vector3 PlayerOffset = new(0f, 13f, 10f);
-
     public static CameraManager Build(World world, Transform parent)
     {
         var rig = new GameObject(world, "Camera Manager", parent);
@@ -20,7 +18,7 @@ public static class CameraRig
         var player = new GameObject(world, "Player Camera", rig.Transform);
         director.defaultVirtualCamera = player.AddComponent<VirtualCamera>();
         director.defaultVirtualCamera.Priority = 10;
-        director.defaultVirtualCamera.FollowOffset = PlayerOffset;
+        director.defaultVirtualCamera.FollowOffset = PlayerCamera.FollowOffset;
 
         // The template itself never shows: it is inactive, and every clone is activated when used.
         var targeted = new GameObject(world, "Target Camera", rig.Transform);

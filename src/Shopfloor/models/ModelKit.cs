@@ -12,17 +12,8 @@ namespace Shopfloor.Models;
 /// </summary>
 internal static class ModelKit
 {
-    public const float CapsuleWidth = 0.5f;
-    public const float TorusThickness = 0.3f;
-
-    /// <summary>Half the extents of a unit shape, before scaling.</summary>
-    public static Vector3 HalfExtents(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Capsule => new Vector3(CapsuleWidth / 2f, 0.5f, CapsuleWidth / 2f),
-        PrimitiveShape.Torus => new Vector3(0.5f, TorusThickness / 2f, 0.5f),
-        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
-        _ => new Vector3(0.5f),
-    };
+    public const float CapsuleWidth = PrimitiveShapeExtents.CapsuleWidth;
+    public const float TorusThickness = PrimitiveShapeExtents.TorusThickness;
 
     public static Vector3 ScaleFor(PrimitiveShape shape, Vector3 size) => shape switch
     {

@@ -9,7 +9,7 @@ namespace Shopfloor.Tests.Direction;
 public sealed class OccluderFaderTests : GameTest
 {
     readonly Transform _keeper;
-    readonly FadingOccluder _wall;
+    readonly FadeGroup _wall;
     readonly MeshRenderer _wallPanel;
     readonly MeshRenderer _floor;
 
@@ -20,7 +20,7 @@ public sealed class OccluderFaderTests : GameTest
         director.SetPlayerTarget(_keeper);
         _floor = Box("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(30f, 0.1f, 30f));
         _wallPanel = Box("Wall", new Vector3(0f, 1.5f, 1f), new Vector3(10f, 3f, 0.2f));
-        _wall = _wallPanel.GameObject.AddComponent<FadingOccluder>();
+        _wall = _wallPanel.GameObject.AddComponent<FadeGroup>();
     }
 
     MeshRenderer Box(string name, Vector3 at, Vector3 size)
@@ -43,7 +43,7 @@ public sealed class OccluderFaderTests : GameTest
 
         Host.Run(0.5f);
 
-        Assert.Equal(hidden ? OccluderFader.FadedOpacity : 1f, _wall.FadeTarget);
+        Assert.Equal(hidden ? OccluderFader.FadedOpacity : 1f, _wall.Opacity, 3);
         Assert.Equal(hidden ? OccluderFader.FadedOpacity : 1f, _wallPanel.Opacity, 3);
         Assert.True(_wallPanel.MayFade);
         Assert.False(_floor.MayFade);
@@ -74,12 +74,12 @@ public sealed class OccluderFaderTests : GameTest
     public void AWallThatSlidesOutOfTheWayComesBackLikeAnOpeningDoor()
     {
         Host.Run(0.5f);
-        Assert.Equal(OccluderFader.FadedOpacity, _wall.FadeTarget);
+        Assert.Equal(OccluderFader.FadedOpacity, _wall.Opacity, 3);
 
         _wallPanel.Transform.Position += new Vector3(12f, 0f, 0f);
         Host.Run(0.5f);
 
-        Assert.Equal(1f, _wall.FadeTarget);
+        Assert.Equal(1f, _wall.Opacity);
         Assert.Equal(1f, _wallPanel.Opacity);
     }
 
@@ -97,6 +97,6 @@ public sealed class OccluderFaderTests : GameTest
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(used == 0, $"{used} bytes over 30 frames");
-        Assert.Single(World.FindObjectOfType<OccluderFader>()!.Occluders);
+        Assert.Single(World.Rendering.FadeGroups);
     }
 }

@@ -92,8 +92,8 @@ public sealed class SolidPropsTests : GameTest
         WalkAcross(Corridor(Look("Crate", height), walkable: false, asDecoration));
 
         GameObject Only(string name) => World.FindObjectsOfType<MeshRenderer>().Single(r => r.Transform.Parent!.Name.StartsWith(name)).Transform.Parent!.GameObject;
-        Assert.Equal(fades, Only("Crate").GetComponent<FadingOccluder>() is not null);
-        Assert.NotNull(Only("Wall").GetComponent<FadingOccluder>());
-        Assert.Null(Only("Floor").GetComponent<FadingOccluder>());
+        Assert.Equal(fades, Only("Crate").GetComponent<FadeGroup>() is not null);
+        Assert.NotNull(Only("Wall").GetComponent<FadeGroup>());
+        Assert.Null(Only("Floor").GetComponent<FadeGroup>());
     }
 }

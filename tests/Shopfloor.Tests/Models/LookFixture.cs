@@ -74,7 +74,7 @@ internal sealed class LookFixture
             }
             return (min, max);
         }
-        Vector3 half = ModelKit.HalfExtents(renderer.Shape);
+        Vector3 half = renderer.Shape.HalfExtents();
         for (int corner = 0; corner < 8; corner++)
         {
             var local = new Vector3((corner & 1) * 2 - 1, ((corner >> 1) & 1) * 2 - 1, ((corner >> 2) & 1) * 2 - 1) * half;

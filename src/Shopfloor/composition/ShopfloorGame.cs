@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Settings;
 
-namespace Shopfloor;
+namespace Shopfloor.Composition;
 
 /// <summary>
 /// What the application calls: load and check the content, register the game scene, check content

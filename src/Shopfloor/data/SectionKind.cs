@@ -1,4 +1,4 @@
-namespace Shopfloor.Store;
+namespace Shopfloor.Data;
 
 /// <summary>What a section in a level file is built as.</summary>
 public enum SectionKind

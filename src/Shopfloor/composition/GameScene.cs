@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Audio;
 
-namespace Shopfloor.Flow;
+namespace Shopfloor.Composition;
 
 /// <summary>Builds the game scene: the app manager, and the game manager with its child managers and interface root.</summary>
 public static class GameScene

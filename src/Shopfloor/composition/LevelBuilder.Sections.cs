@@ -1,4 +1,5 @@
-namespace Shopfloor.Flow;
+using Shopfloor.Engine.Rendering;
+namespace Shopfloor.Composition;
 
 public sealed partial class LevelBuilder
 {
@@ -90,7 +91,7 @@ public sealed partial class LevelBuilder
             GameObject look = _world.Instantiate(leaf.template, holder.Transform);
             look.Name = "Door Leaf #" + i;
             look.Transform.LocalPosition = leaf.closedPosition;
-            look.AddComponent<FadingOccluder>();
+            look.AddComponent<FadeGroup>();
             controller.doors.Add(new DoorController.Door
             {
                 doorTransform = look.Transform,

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Navigation;
+using Shopfloor.Engine.Rendering;
 
-namespace Shopfloor.Flow;
+namespace Shopfloor.Composition;
 
 /// <summary>
 /// Turns a checked level file into the level's template: a builder that makes the whole
@@ -79,7 +80,7 @@ public sealed partial class LevelBuilder
         Place(_design.floor, geometry.Transform, "Floor");
         var walls = new GameObject(_world, "Walls", geometry.Transform);
         for (int i = 0; i < _design.walls.Count; i++)
-            Place(_design.walls[i], walls.Transform, "Wall #" + i).AddComponent<FadingOccluder>();
+            Place(_design.walls[i], walls.Transform, "Wall #" + i).AddComponent<FadeGroup>();
         var props = new GameObject(_world, "Props", geometry.Transform);
         for (int i = 0; i < _design.props.Count; i++)
             MakePropSolid(Place(_design.props[i], props.Transform, _design.props[i].template.Name + " #" + i), _design.props[i].walkable);

@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Splines;
 
-namespace Shopfloor.Flow;
+namespace Shopfloor.Composition;
 
 public sealed partial class LevelBuilder
 {
@@ -79,7 +79,7 @@ public sealed partial class LevelBuilder
     {
         var area = new GameObject(_world, "Trash Area", root);
         area.Transform.Position = design.position;
-        MakeSolid(_world.Instantiate(design.template, area.Transform), walkable: false);
+        SolidLooks.MakeSolid(_world.Instantiate(design.template, area.Transform), walkable: false);
         var landing = new GameObject(_world, "Landing Point", root);
         landing.Transform.Position = design.spawnPosition;
         TrashArea trash = area.AddComponent<TrashArea>();

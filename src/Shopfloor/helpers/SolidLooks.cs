@@ -1,10 +1,13 @@
 using Shopfloor.Engine.Navigation;
 using Shopfloor.Engine.Rendering;
-using Shopfloor.Models;
 
-namespace Shopfloor.Flow;
+namespace Shopfloor.Helpers;
 
-public sealed partial class LevelBuilder
+/// <summary>
+/// What makes a placed look stand as a solid thing: unless it is walked over, it cuts the
+/// navigation mesh by the box round its shapes, and a tall one fades while it hides the keeper.
+/// </summary>
+public static class SolidLooks
 {
     /// <summary>Looks no taller than this (rugs, mats) are stepped over, not walked round.</summary>
     public const float StepOverHeight = 0.3f;
@@ -12,11 +15,7 @@ public sealed partial class LevelBuilder
     /// <summary>Looks taller than this hide most of the keeper from the camera, so they fade while they do.</summary>
     public const float FadeHeight = 1.2f;
 
-    /// <summary>
-    /// Makes a look placed while the game runs (a section's look, a group's decoration) stand as a
-    /// solid thing for as long as it is there: unless <paramref name="walkable"/> it cuts the
-    /// navigation mesh by the box round its shapes, and a tall one fades while it hides the keeper.
-    /// </summary>
+    /// <summary>For a look placed while the game runs (a section's look, a group's decoration): solid for as long as it is there.</summary>
     public static void MakeSolid(GameObject placed, bool walkable)
     {
         if (!TryFootprint(placed, out Vector3 center, out Vector3 size))
@@ -26,31 +25,17 @@ public sealed partial class LevelBuilder
         FadeIfTall(placed, center, size);
     }
 
-    /// <summary>
-    /// The level's own props: the box of a solid one goes into the mesh built with the level (see
-    /// <see cref="BuildNavigation"/>), and a tall one fades.
-    /// </summary>
-    void MakePropSolid(GameObject prop, bool walkable)
-    {
-        if (!TryFootprint(prop, out Vector3 center, out Vector3 size))
-            return;
-        Transform t = prop.Transform;
-        if (!walkable)
-            _propFootprints.Add(new NavMeshBuildDescription.Obstacle(t.TransformPoint(center), Vector3.Abs(size * t.LossyScale), t.Rotation));
-        FadeIfTall(prop, center, size);
-    }
-
-    static void FadeIfTall(GameObject placed, Vector3 center, Vector3 size)
+    public static void FadeIfTall(GameObject placed, Vector3 center, Vector3 size)
     {
         if ((center.Y + size.Y / 2f) * MathF.Abs(placed.Transform.LossyScale.Y) > FadeHeight)
-            placed.AddComponent<FadingOccluder>();
+            placed.AddComponent<FadeGroup>();
     }
 
     /// <summary>
     /// The box (in the look's own space) round the shapes that stand up off the floor: a mat, a rug
     /// or the foot of a post is stepped on, not walked round. False when nothing stands up.
     /// </summary>
-    static bool TryFootprint(GameObject placed, out Vector3 center, out Vector3 size)
+    public static bool TryFootprint(GameObject placed, out Vector3 center, out Vector3 size)
     {
         center = size = Vector3.Zero;
         Matrix4x4 toLook = placed.Transform.WorldToLocalMatrix;
@@ -61,7 +46,7 @@ public sealed partial class LevelBuilder
         foreach (MeshRenderer renderer in placed.GetComponentsInChildren<MeshRenderer>())
         {
             Matrix4x4 toLookSpace = renderer.Transform.LocalToWorldMatrix * toLook;
-            Vector3 half = ModelKit.HalfExtents(renderer.Shape);
+            Vector3 half = renderer.Shape.HalfExtents();
             var partMin = new Vector3(float.MaxValue);
             var partMax = new Vector3(float.MinValue);
             for (int corner = 0; corner < 8; corner++)

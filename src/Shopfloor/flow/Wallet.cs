@@ -1,4 +1,4 @@
-namespace Shopfloor.Player;
+namespace Shopfloor.Flow;
 
 /// <summary>
 /// Money writes of the player side. The balance is a 32-bit value in the save: additions stop at the
