@@ -36,7 +36,7 @@ public static class AppRunner
         using ProfileLock? profileLock = LockProfile(profile);
         if (profileLock is { State: ProfileLock.LockState.InUse })
             return ContentCommands.ProfileInUse(profile!, Console.Error);
-        FileLogHandler? fileLog = profile is { IsReady: true } ? FileLogHandler.Open(profile) : null;
+        FileLogHandler? fileLog = profile is { IsReady: true } ? new FileLogHandler(profile.LogFile) : null;
         // A window's terminal shows only what went wrong; raylib's own start-up lines and the
         // game's plain lines go to the log file. Headless runs keep every line on the terminal.
         ILogHandler console = options.Headless ? ConsoleLogHandler.Instance : new QuietLogHandler(ConsoleLogHandler.Instance);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shopfloor.Engine.Interface;
 
 namespace Shopfloor.Engine.Input;
 
@@ -35,7 +34,7 @@ public sealed class FingerInput
         }
     }
 
-    internal void Step(InputState input, InterfaceSystem? ui)
+    internal void Step(InputState input, IInterfaceHitTest? ui)
     {
         float dt = _world.Time.FrameDeltaTime;
         float scale = Finger.ReferenceScreenHeight / Math.Max(1, _world.Application.ScreenHeight);
@@ -55,7 +54,7 @@ public sealed class FingerInput
         }
     }
 
-    void Track(int id, Vector2 position, bool began, bool down, float dt, float scale, InterfaceSystem? ui)
+    void Track(int id, Vector2 position, bool began, bool down, float dt, float scale, IInterfaceHitTest? ui)
     {
         Finger? finger = Find(id);
         if (finger is null || !finger.Active)

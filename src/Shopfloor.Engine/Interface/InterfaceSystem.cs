@@ -8,7 +8,7 @@ namespace Shopfloor.Engine.Interface;
 /// screen canvases out, the pointer routing from the mouse and the touches, and the joysticks.
 /// Stepped in the input phase, so handlers and the joystick direction are ready for the updates.
 /// </summary>
-public sealed class InterfaceSystem
+public sealed class InterfaceSystem : IInterfaceHitTest
 {
     readonly World _world;
     readonly List<Canvas> _canvases = new();

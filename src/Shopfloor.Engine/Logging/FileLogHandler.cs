@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Shopfloor.Engine.Settings;
 
 namespace Shopfloor.Engine.Logging;
 
@@ -33,8 +32,6 @@ public sealed class FileLogHandler : ILogHandler, IDisposable
         MaximumBytes = Math.Max(1024, maximumBytes);
         _clock = clock ?? (() => DateTime.UtcNow);
     }
-
-    public static FileLogHandler Open(ProfilePaths profile) => new(profile.LogFile);
 
     public string FilePath { get; }
 
