@@ -8,6 +8,15 @@ public static class AdManager
     /// <summary>The placement name of the last accepted request, for the debug view and tests.</summary>
     public static string? LastPlacement { get; private set; }
 
+    static AdManager()
+    {
+        StaticState.Register(static () =>
+        {
+            _lastInterstitialRequestTime = 0f;
+            LastPlacement = null;
+        });
+    }
+
     public static bool ShowInterstitial(string placement)
     {
         float now = World.Current.Time.Time;
@@ -33,11 +42,5 @@ public static class AdManager
     static IEnumerator<object?> CheckBanner()
     {
         yield return Wait.NextFrame;
-    }
-
-    internal static void Reset()
-    {
-        _lastInterstitialRequestTime = 0f;
-        LastPlacement = null;
     }
 }

@@ -14,6 +14,11 @@ public static class GameServices
 
     public static ILocalNotificationService Notifications { get; set; } = new NullNotificationService();
 
+    static GameServices()
+    {
+        StaticState.Register(Reset);
+    }
+
     /// <summary>
     /// Installs the local stand-ins, writing analytics.jsonl into <paramref name="profileFolder"/> when
     /// given; notifications fall due on <paramref name="world"/>'s frames.
@@ -28,7 +33,7 @@ public static class GameServices
         Notifications = new DesktopNotificationService(world);
     }
 
-    internal static void Reset()
+    static void Reset()
     {
         (Notifications as IDisposable)?.Dispose();
         Analytics = new LocalAnalyticsSdk(new JsonLinesWriter(null));
