@@ -5,7 +5,7 @@ public static class AdManager
 {
     static float _lastInterstitialRequestTime;
 
-    /// <summary>The placement name of the last accepted request, for the debug view and tests.</summary>
+    /// <summary>The placement name of the last accepted request: with no advert service behind it, all a request leaves.</summary>
     public static string? LastPlacement { get; private set; }
 
     static AdManager()
