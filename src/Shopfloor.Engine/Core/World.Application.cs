@@ -5,7 +5,8 @@ public sealed partial class World
     /// <summary>
     /// The application lost (true) or regained (false) the foreground. While paused, stepping the
     /// world passes no game time: no input, updates, routines, tweens, fixed steps or triggers run,
-    /// so everything goes on from where it was on return. The frame is still drawn.
+    /// so everything goes on from where it was on return. Real time still passes, the
+    /// <see cref="OnEveryFrame"/> handlers still run and the frame is still drawn.
     /// </summary>
     public void SetPaused(bool paused)
     {

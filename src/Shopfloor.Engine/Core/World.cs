@@ -8,8 +8,8 @@ namespace Shopfloor.Engine;
 /// One running game: its scene, clock, random generator, settings store, log, routines and the
 /// engine systems. The host steps it once per frame, in this order: input, fixed steps (trigger
 /// events, then fixed-step routines), first updates, per-frame updates, resumed routines, tweens,
-/// late updates, cameras, drawing, end-of-frame destruction and scene loads. While the application
-/// is paused a step only draws and finishes the frame.
+/// late updates, cameras, every-frame handlers, drawing, end-of-frame destruction and scene loads.
+/// While the application is paused a step only runs the every-frame handlers, draws and finishes the frame.
 /// Everything runs on the thread that steps the world.
 /// </summary>
 public sealed partial class World
@@ -90,9 +90,10 @@ public sealed partial class World
         FinishFrame();
     }
 
-    /// <summary>Drawing, end-of-frame destruction and scene loads, and the settings' timed write.</summary>
+    /// <summary>The every-frame handlers, drawing, end-of-frame destruction and scene loads, and the settings' timed write.</summary>
     void FinishFrame()
     {
+        RunEveryFrame();
         if (DrawPhase is { } draw)
         {
             try

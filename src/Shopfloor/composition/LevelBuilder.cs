@@ -22,9 +22,6 @@ public sealed partial class LevelBuilder
         _catalogue = catalogue;
     }
 
-    /// <summary>Raised with every level root this builder makes, so the navigation mesh can be built from it.</summary>
-    public static event Action<GameObject, LevelDesign>? OnLevelBuilt;
-
     public static Template CreateTemplate(string levelId, LevelDesign design, ProductCatalogue catalogue) =>
         new("Level " + levelId, world => new LevelBuilder(design, catalogue).Build(world, levelId));
 
@@ -61,7 +58,6 @@ public sealed partial class LevelBuilder
             if (_catalogue.Find(variant) is { } product)
                 controller.stackableItems.Add(product);
         }
-        OnLevelBuilt?.Invoke(root, _design);
         return root;
     }
 

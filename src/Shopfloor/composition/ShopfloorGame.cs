@@ -24,7 +24,7 @@ public static class ShopfloorGame
                 world.Log.Log(Engine.Logging.LogType.Error, (object)error.ToString());
             return errors;
         }
-        GameServices.UseLocalServices(profileFolder);
+        GameServices.UseLocalServices(world, profileFolder);
         world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content));
         return Array.Empty<ContentError>();
     }

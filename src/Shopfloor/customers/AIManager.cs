@@ -1,6 +1,6 @@
 namespace Shopfloor.Customers;
 
-/// <summary>The level's customer spawner: the customer template, its spawn points and the interval between attempts.</summary>
+/// <summary>The level's customer spawner settings: the customer template, its spawn points and the interval; nothing spawns yet.</summary>
 public sealed class AIManager : Component
 {
     public Template? aiAgentTemplate;

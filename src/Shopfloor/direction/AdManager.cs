@@ -5,8 +5,17 @@ public static class AdManager
 {
     static float _lastInterstitialRequestTime;
 
-    /// <summary>The placement name of the last accepted request, for the debug view and tests.</summary>
+    /// <summary>The placement name of the last accepted request: with no advert service behind it, all a request leaves.</summary>
     public static string? LastPlacement { get; private set; }
+
+    static AdManager()
+    {
+        StaticState.Register(static () =>
+        {
+            _lastInterstitialRequestTime = 0f;
+            LastPlacement = null;
+        });
+    }
 
     public static bool ShowInterstitial(string placement)
     {
@@ -33,11 +42,5 @@ public static class AdManager
     static IEnumerator<object?> CheckBanner()
     {
         yield return Wait.NextFrame;
-    }
-
-    internal static void Reset()
-    {
-        _lastInterstitialRequestTime = 0f;
-        LastPlacement = null;
     }
 }

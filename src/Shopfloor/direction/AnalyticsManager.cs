@@ -9,6 +9,15 @@ public static class AnalyticsManager
     static bool _isAnalyticsEnabled = true;
     static int _lastPlayedLevelIndex;
 
+    static AnalyticsManager()
+    {
+        StaticState.Register(static () =>
+        {
+            _isAnalyticsEnabled = true;
+            _lastPlayedLevelIndex = 0;
+        });
+    }
+
     public static bool IsAnalyticsEnabled => _isAnalyticsEnabled;
 
     public static void SetAnalyticsActive(bool status)
@@ -62,10 +71,4 @@ public static class AnalyticsManager
     }
 
     static string CurrentLevelId() => GameManager.Current?.levelManager?.currentLevel?.levelId ?? "";
-
-    internal static void Reset()
-    {
-        _isAnalyticsEnabled = true;
-        _lastPlayedLevelIndex = 0;
-    }
 }

@@ -25,8 +25,6 @@ public sealed partial class CameraManager : Component
 
     public VirtualCamera? ActiveVirtualCamera => _activeVirtualCamera;
 
-    public int QueuedVisits => _transitions.Count;
-
     public bool IsShowingVisit => _activeTransition is not null;
 
     public CameraManager Initialize()

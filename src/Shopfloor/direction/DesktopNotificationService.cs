@@ -3,72 +3,81 @@ using System.Diagnostics;
 namespace Shopfloor.Direction;
 
 /// <summary>
-/// Local notifications on the desktop: each one waits on a timer and is then shown through
-/// notify-send when it exists, or written to the error stream otherwise. The text is passed as
-/// separate program arguments, never through a shell, so a notification cannot run anything.
+/// Local notifications on the desktop. Scheduled ones wait in a list that the world checks on every
+/// frame, in the background too, against its real clock; a due one is shown through notify-send
+/// when it exists, or written to the error stream otherwise. notify-send is started without waiting
+/// for it, with the text as separate program arguments, never through a shell, so a notification
+/// can neither stall a frame nor run anything.
 /// </summary>
 public sealed class DesktopNotificationService : ILocalNotificationService, IDisposable
 {
-    readonly object _lock = new();
-    readonly Dictionary<int, Timer> _pending = new();
-    readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
+    public const string AppName = "Shopfloor";
+
+    readonly World _world;
+    readonly List<(int Id, LocalNotification Notification)> _pending = new();
     readonly string? _notifySend;
-    readonly Func<DateTime> _now;
+    readonly Func<ProcessStartInfo, bool> _start;
 
-    public DesktopNotificationService(Func<DateTime>? now = null, string? notifySendPath = null)
+    /// <param name="start">Starts the program and tells whether it started; the default does not wait for it to end.</param>
+    public DesktopNotificationService(World world, string? notifySendPath = null, Func<ProcessStartInfo, bool>? start = null)
     {
-        _now = now ?? (() => DateTime.Now);
+        _world = world;
         _notifySend = notifySendPath ?? FindOnPath("notify-send");
+        _start = start ?? StartWithoutWaiting;
+        _world.OnEveryFrame += DeliverDue;
     }
 
-    public int PendingCount
-    {
-        get
-        {
-            lock (_lock)
-                return _pending.Count;
-        }
-    }
+    // The desktop has no channels: every notification shows under the game's name.
+    public void RegisterChannel(NotificationChannel channel) { }
 
-    public void RegisterChannel(NotificationChannel channel)
-    {
-        lock (_lock)
-            _channels[channel.Id] = channel;
-    }
-
+    /// <summary>Schedules the notification, replacing one still pending under the same identifier.</summary>
     public void SendNotification(LocalNotification notification, string channelId, int id)
     {
-        TimeSpan due = notification.FireTime - _now();
-        if (due < TimeSpan.Zero)
-            due = TimeSpan.Zero;
-        lock (_lock)
-        {
-            if (_pending.Remove(id, out Timer? old))
-                old.Dispose();
-            _pending[id] = new Timer(_ => Deliver(id, notification), null, due, Timeout.InfiniteTimeSpan);
-        }
+        RemovePending(id);
+        _pending.Add((id, notification));
     }
 
-    public void CancelAllNotifications()
+    public void CancelAllNotifications() => _pending.Clear();
+
+    public void Dispose()
     {
-        lock (_lock)
-        {
-            foreach (Timer timer in _pending.Values)
-                timer.Dispose();
-            _pending.Clear();
-        }
+        _pending.Clear();
+        _world.OnEveryFrame -= DeliverDue;
     }
 
-    public void Dispose() => CancelAllNotifications();
-
-    void Deliver(int id, LocalNotification notification)
+    void RemovePending(int id)
     {
-        lock (_lock)
+        for (int i = 0; i < _pending.Count; i++)
         {
-            if (!_pending.Remove(id, out Timer? timer))
+            if (_pending[i].Id == id)
+            {
+                _pending.RemoveAt(i);
                 return;
-            timer.Dispose();
+            }
         }
+    }
+
+    void DeliverDue(World world)
+    {
+        if (_pending.Count == 0)
+            return;
+        double now = world.Time.RealTimeAsDouble;
+        int i = 0;
+        while (i < _pending.Count)
+        {
+            LocalNotification notification = _pending[i].Notification;
+            if (notification.FireTime > now)
+            {
+                i++;
+                continue;
+            }
+            _pending.RemoveAt(i);
+            Show(notification);
+        }
+    }
+
+    void Show(LocalNotification notification)
+    {
         if (_notifySend is not null && TryNotifySend(notification))
             return;
         Console.Error.WriteLine($"[Notification] {notification.Title}: {notification.Text}");
@@ -76,20 +85,25 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
 
     bool TryNotifySend(LocalNotification notification)
     {
+        var start = new ProcessStartInfo(_notifySend!) { UseShellExecute = false };
+        start.ArgumentList.Add("--app-name=" + AppName);
+        start.ArgumentList.Add("--");
+        start.ArgumentList.Add(notification.Title);
+        start.ArgumentList.Add(notification.Text);
         try
         {
-            var start = new ProcessStartInfo(_notifySend!) { UseShellExecute = false };
-            start.ArgumentList.Add("--app-name=Shopfloor");
-            start.ArgumentList.Add("--");
-            start.ArgumentList.Add(notification.Title);
-            start.ArgumentList.Add(notification.Text);
-            using Process? process = Process.Start(start);
-            return process is not null;
+            return _start(start);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             return false;
         }
+    }
+
+    static bool StartWithoutWaiting(ProcessStartInfo start)
+    {
+        using Process? process = Process.Start(start);
+        return process is not null;
     }
 
     static string? FindOnPath(string program)

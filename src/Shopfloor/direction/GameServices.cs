@@ -14,18 +14,26 @@ public static class GameServices
 
     public static ILocalNotificationService Notifications { get; set; } = new NullNotificationService();
 
-    /// <summary>Installs the local stand-ins, writing analytics.jsonl into <paramref name="profileFolder"/> when given.</summary>
-    public static void UseLocalServices(string? profileFolder)
+    static GameServices()
+    {
+        StaticState.Register(Reset);
+    }
+
+    /// <summary>
+    /// Installs the local stand-ins, writing analytics.jsonl into <paramref name="profileFolder"/> when
+    /// given; notifications fall due on <paramref name="world"/>'s frames.
+    /// </summary>
+    public static void UseLocalServices(World world, string? profileFolder)
     {
         var writer = new JsonLinesWriter(profileFolder is null ? null : System.IO.Path.Combine(profileFolder, "analytics.jsonl"));
         Analytics = new LocalAnalyticsSdk(writer);
         Publisher = new LocalPublisherSdk(writer);
         Social = new LocalSocialSdk(writer);
         (Notifications as IDisposable)?.Dispose();
-        Notifications = new DesktopNotificationService();
+        Notifications = new DesktopNotificationService(world);
     }
 
-    internal static void Reset()
+    static void Reset()
     {
         (Notifications as IDisposable)?.Dispose();
         Analytics = new LocalAnalyticsSdk(new JsonLinesWriter(null));

@@ -21,19 +21,22 @@ public sealed class NotificationManager : Component
             GameServices.Notifications.CancelAllNotifications();
     }
 
+    // Fire times are on the world's real clock, which goes on while the game is paused in the
+    // background; the game never reads the wall clock, so the log gives them as run time.
     void ScheduleNotifications()
     {
         if (data is null)
             return;
-        DateTime now = DateTime.Now;
+        double now = World.Time.RealTimeAsDouble;
         IReadOnlyList<NotificationsData.NotificationDetail> list = data.notifications;
         for (int i = 0; i < list.Count; i++)
         {
             NotificationsData.NotificationDetail detail = list[i];
             int index = FirstIndexOf(list, detail);
-            SendNotification(detail, index);
+            double fireTime = now + detail.deliveryTimeInMinutes * 60.0;
+            SendNotification(detail, index, fireTime);
             LogManager.Log(string.Format(CultureInfo.InvariantCulture, "Notification {0} scheduled for {1}", index,
-                now.AddMinutes(detail.deliveryTimeInMinutes)));
+                TimeSpan.FromSeconds(Math.Round(fireTime)).ToString("c", CultureInfo.InvariantCulture)));
         }
     }
 
@@ -47,10 +50,10 @@ public sealed class NotificationManager : Component
         return -1;
     }
 
-    static void SendNotification(NotificationsData.NotificationDetail detail, int index)
+    static void SendNotification(NotificationsData.NotificationDetail detail, int index, double fireTime)
     {
         GameServices.Notifications.RegisterChannel(Channel);
-        var notification = new LocalNotification(detail.title, detail.description, DateTime.Now.AddMinutes(detail.deliveryTimeInMinutes));
+        var notification = new LocalNotification(detail.title, detail.description, fireTime);
         GameServices.Notifications.SendNotification(notification, ChannelId, index);
     }
 }

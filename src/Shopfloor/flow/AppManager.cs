@@ -5,6 +5,11 @@ public sealed class AppManager : Component
 {
     static AppManager? _instance;
 
+    static AppManager()
+    {
+        StaticState.Register(static () => _instance = null);
+    }
+
     protected override void OnCreate()
     {
         if (_instance.Exists() && _instance.World == World)
@@ -35,6 +40,4 @@ public sealed class AppManager : Component
         if (!paused && GameServices.Social.IsInitialized)
             GameServices.Social.ActivateApp();
     }
-
-    internal static void Reset() => _instance = null;
 }

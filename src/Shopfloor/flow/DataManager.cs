@@ -21,6 +21,15 @@ public static class DataManager
 
     public static event Action<int>? OnCurrencyUpdated;
 
+    static DataManager()
+    {
+        StaticState.Register(static () =>
+        {
+            OnSoundStateChanged = null;
+            OnCurrencyUpdated = null;
+        });
+    }
+
     static Engine.Settings.ISettingsStore Store => World.Current.Settings;
 
     public static bool Vibration
@@ -59,11 +68,5 @@ public static class DataManager
             Store.SetInt(PlayerPrefKeys.CurrencyKey, value);
             OnCurrencyUpdated?.Invoke(value);
         }
-    }
-
-    internal static void ResetEvents()
-    {
-        OnSoundStateChanged = null;
-        OnCurrencyUpdated = null;
     }
 }

@@ -6,18 +6,21 @@ public static class LogManager
     static Logger? myLogger;
     static bool _isLoggingActive = true;
 
+    static LogManager()
+    {
+        StaticState.Register(static () =>
+        {
+            myLogger = null;
+            _isLoggingActive = true;
+        });
+    }
+
     public static bool IsLoggingActive => _isLoggingActive;
 
     public static void Initialize(bool status)
     {
         myLogger = new Logger(World.Current.Log.Handler);
         _isLoggingActive = status;
-    }
-
-    internal static void Reset()
-    {
-        myLogger = null;
-        _isLoggingActive = true;
     }
 
     // Before the first Initialize there is no logger of our own; the engine's default one serves.

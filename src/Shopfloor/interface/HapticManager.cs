@@ -7,6 +7,11 @@ public static class HapticManager
 {
     static float _lastHapticTime;
 
+    static HapticManager()
+    {
+        StaticState.Register(static () => _lastHapticTime = 0f);
+    }
+
     static HapticOutput Output => World.Current.Haptics;
 
     public static bool IsActive => Output.IsEnabled;
@@ -30,6 +35,4 @@ public static class HapticManager
         _lastHapticTime = now;
         Output.Play((HapticPreset)(int)type);
     }
-
-    internal static void Reset() => _lastHapticTime = 0f;
 }

@@ -17,8 +17,6 @@ public sealed class PlayerAnimator : Component
     Vector3 _lastPosition;
     float _blendTreeSpeed;
 
-    public float BlendTreeSpeed => _blendTreeSpeed;
-
     public PlayerAnimator Initialize(PlayerController playerController)
     {
         _playerController = playerController;

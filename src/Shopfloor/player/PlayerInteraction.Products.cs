@@ -2,7 +2,7 @@ namespace Shopfloor.Player;
 
 public sealed partial class PlayerInteraction
 {
-    // Reused by the picks below: the spawner, dogs and the trash area ask for one every few seconds.
+    // Reused by the picks below, so a pick builds no new collections however often it is asked for.
     readonly HashSet<CollectableItemType> _standFamilies = new();
     readonly List<ProductData> _candidates = new();
 

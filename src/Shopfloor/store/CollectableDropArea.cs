@@ -1,6 +1,6 @@
 namespace Shopfloor.Store;
 
-/// <summary>A drop area with ordered slots: the shop keeper fills them from the last, customers take from the first.</summary>
+/// <summary>A drop area with ordered slots, each with the item it holds; filling and emptying them is not built yet.</summary>
 public class CollectableDropArea : DropArea
 {
     [Serializable]

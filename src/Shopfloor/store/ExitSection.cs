@@ -1,6 +1,6 @@
 namespace Shopfloor.Store;
 
-/// <summary>Where customers leave: it hands out exit points and removes everyone who walks into it.</summary>
+/// <summary>Where customers leave: it gathers the exit points under it. Removing those who walk in is not built yet.</summary>
 public sealed class ExitSection : SectionBase
 {
     public List<Transform> positions = new();

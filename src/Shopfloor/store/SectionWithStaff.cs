@@ -1,6 +1,9 @@
 namespace Shopfloor.Store;
 
-/// <summary>A section served through an operating area, first by the player, later by hired staff.</summary>
+/// <summary>
+/// A section that can hire staff, who are then placed from its room data. The operating area that
+/// the player, and later the staff, would work is not built yet.
+/// </summary>
 public class SectionWithStaff : SectionBase
 {
     public const string StaffSuffix = "Staff";

@@ -1,6 +1,6 @@
 namespace Shopfloor.Store;
 
-/// <summary>A stand's shelf, with the icon that pops up while every slot is filled.</summary>
+/// <summary>A stand's shelf and its full icon; nothing shows or hides the icon yet.</summary>
 public sealed class Stand : CollectableDropArea
 {
     public Transform? fullIcon;

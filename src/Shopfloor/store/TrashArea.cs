@@ -1,6 +1,6 @@
 namespace Shopfloor.Store;
 
-/// <summary>Throws out free items at intervals onto a landing zone.</summary>
+/// <summary>The trash area's interval, landing point and the items it has thrown; throwing them is not built yet.</summary>
 public sealed class TrashArea : Component
 {
     public IntPair spawnInterval = new(3, 6);

@@ -67,7 +67,7 @@ public abstract class Upgradable : Component
     protected string Key(string suffix) =>
         DataManager.CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + saveKey + suffix;
 
-    /// <summary>Removes the current pad; false when no pad is offered.</summary>
+    // Only tells whether a pad is offered: no pad is built yet, so there is none to remove or replace.
     protected virtual bool CreateUpgradeArea() => IsUpgradeAreaShown;
 
     public virtual void Unlock()
@@ -82,6 +82,10 @@ public abstract class Upgradable : Component
         ShowLevel();
     }
 
+    /// <summary>
+    /// Stores that the pad is offered. No pad is built yet, so nothing appears, and
+    /// <paramref name="setCameraTarget"/> has no effect: there is nothing for the camera to visit.
+    /// </summary>
     public virtual void SetShown(bool setCameraTarget)
     {
         IsUpgradeAreaShown = true;

@@ -85,4 +85,21 @@ public class FrameAllocationTests
         Assert.All(walkers, w => Assert.InRange(w.inside, 0, 1));
         Assert.True(host.World.Tweens.ActiveCount >= 200);
     }
+
+    [Fact]
+    public void Every_frame_handlers_allocate_nothing_paused_or_not()
+    {
+        var host = new HeadlessHost(seed: 3);
+        int runs = 0;
+        host.World.OnEveryFrame += _ => runs++;
+        host.Step(10);
+
+        long running = AllocationMeter.Measure(() => host.Step(100));
+        host.World.SetPaused(true);
+        host.Step();
+        long paused = AllocationMeter.Measure(() => host.Step(100));
+
+        Assert.Equal((0L, 0L), (running, paused));
+        Assert.True(runs >= 211, $"{runs} runs");
+    }
 }

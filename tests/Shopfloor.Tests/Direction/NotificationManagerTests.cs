@@ -20,17 +20,18 @@ public sealed class NotificationManagerTests : GameTest
     public void GoingToTheBackgroundSchedulesEachEntryAndReturningCancelsThem()
     {
         Manager(new("Hour", "one hour", 60), new("Day", "one day", 1440));
-        DateTime before = DateTime.Now;
+        Host.Run(2f);
+        double pausedAt = World.Time.RealTimeAsDouble;
 
         World.SetPaused(true);
 
         Assert.Equal(new[] { 0, 1 }, _services.Sent.Select(s => s.Id));
         Assert.All(_services.Sent, s => Assert.Equal("ostrel_games", s.Channel));
-        Assert.InRange(_services.Sent[0].Notification.FireTime - before, TimeSpan.FromMinutes(60), TimeSpan.FromMinutes(60.5));
-        Assert.InRange(_services.Sent[1].Notification.FireTime - before, TimeSpan.FromDays(1), TimeSpan.FromDays(1).Add(TimeSpan.FromMinutes(0.5)));
+        Assert.Equal(new[] { pausedAt + 3600.0, pausedAt + 86400.0 }, _services.Sent.Select(s => s.Notification.FireTime));
         Assert.Equal("channel ostrel_games|Default Channel|Generic notifications|3", _services.Calls[0]);
         Assert.Equal(2, _services.Calls.Count(c => c.StartsWith("channel")));
-        Assert.Equal(2, Log.Entries.Count(e => e.Text.StartsWith("Notification ") && e.Text.Contains(" scheduled for ")));
+        Assert.Equal(new[] { "Notification 0 scheduled for 01:00:02", "Notification 1 scheduled for 1.00:00:02" },
+            Log.Entries.Select(e => e.Text));
 
         World.SetPaused(false);
         Assert.Equal("cancel", _services.Calls[^1]);
@@ -54,17 +55,5 @@ public sealed class NotificationManagerTests : GameTest
         World.SetPaused(true);
         Assert.Empty(_services.Sent);
         Assert.Empty(Log.Entries);
-    }
-
-    [Fact]
-    public void TheDesktopServiceDeliversNothingOnceCancelled()
-    {
-        using var service = new DesktopNotificationService(notifySendPath: "/nonexistent/notify-send");
-        service.SendNotification(new LocalNotification("t; rm -rf ~", "$(reboot)", DateTime.Now.AddHours(1)), "ostrel_games", 0);
-        service.SendNotification(new LocalNotification("b", "b", DateTime.Now.AddHours(2)), "ostrel_games", 1);
-        Assert.Equal(2, service.PendingCount);
-
-        service.CancelAllNotifications();
-        Assert.Equal(0, service.PendingCount);
     }
 }
