@@ -6,14 +6,6 @@ namespace Shopfloor.Models;
 /// <summary>Finds the named parts of a built look, so callers need not walk the tree by hand.</summary>
 public static class LookQueries
 {
-    /// <summary>The first descendant (or the look itself) called <paramref name="name"/>, inactive ones included; null if none.</summary>
-    public static Transform? FindPart(GameObject look, string name)
-    {
-        if (look.Name == name)
-            return look.Transform;
-        return FindBelow(look.Transform, name);
-    }
-
     /// <summary>Every worn product object under a customer, as (variant, object), in hierarchy order.</summary>
     public static List<(string Variant, GameObject Part)> Wearables(GameObject look)
     {
@@ -26,7 +18,7 @@ public static class LookQueries
     public static List<Transform> CarryPlaces(GameObject keeper, bool accessories)
     {
         var places = new List<Transform>();
-        if (FindPart(keeper, accessories ? LookParts.AccessoryStack : LookParts.ItemStack) is { } stack)
+        if (keeper.Transform.FindDescendant(accessories ? LookParts.AccessoryStack : LookParts.ItemStack) is { } stack)
         {
             for (int i = 0; i < stack.ChildCount; i++)
                 places.Add(stack.GetChild(i));
@@ -36,20 +28,7 @@ public static class LookQueries
 
     /// <summary>The renderer whose material shows a customer's shirt colour.</summary>
     public static MeshRenderer? BodyRenderer(GameObject look) =>
-        FindPart(look, LookParts.Body)?.GameObject.GetComponent<MeshRenderer>();
-
-    static Transform? FindBelow(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            Transform child = parent.GetChild(i);
-            if (child.Name == name)
-                return child;
-            if (FindBelow(child, name) is { } found)
-                return found;
-        }
-        return null;
-    }
+        look.Transform.FindDescendant(LookParts.Body)?.GameObject.GetComponent<MeshRenderer>();
 
     static void Collect(Transform parent, List<(string, GameObject)> found)
     {
