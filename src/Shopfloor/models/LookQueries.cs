@@ -7,9 +7,9 @@ namespace Shopfloor.Models;
 public static class LookQueries
 {
     /// <summary>Every worn product object under a customer, as (variant, object), in hierarchy order.</summary>
-    public static List<(string Variant, GameObject Part)> Wearables(GameObject look)
+    public static List<(CollectableItemSubType Variant, GameObject Part)> Wearables(GameObject look)
     {
-        var found = new List<(string, GameObject)>();
+        var found = new List<(CollectableItemSubType, GameObject)>();
         Collect(look.Transform, found);
         return found;
     }
@@ -30,15 +30,15 @@ public static class LookQueries
     public static MeshRenderer? BodyRenderer(GameObject look) =>
         look.Transform.FindDescendant(LookParts.Body)?.GameObject.GetComponent<MeshRenderer>();
 
-    static void Collect(Transform parent, List<(string, GameObject)> found)
+    static void Collect(Transform parent, List<(CollectableItemSubType, GameObject)> found)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             Transform child = parent.GetChild(i);
-            if (child.Name.StartsWith(LookParts.WearPrefix, StringComparison.Ordinal))
-                found.Add((child.Name[LookParts.WearPrefix.Length..], child.GameObject));
-            else
+            if (!child.Name.StartsWith(LookParts.WearPrefix, StringComparison.Ordinal))
                 Collect(child, found);
+            else if (Enum.TryParse(child.Name.AsSpan(LookParts.WearPrefix.Length), out CollectableItemSubType variant))
+                found.Add((variant, child.GameObject));
         }
     }
 }
