@@ -36,6 +36,23 @@ public sealed partial class Transform
         return null;
     }
 
+    /// <summary>
+    /// The first transform below this one called <paramref name="name"/>, depth first in sibling
+    /// order, inactive ones included; null if there is none. Looks name the points that behaviour
+    /// attaches to, and they may sit at any depth.
+    /// </summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (Transform child in _children)
+        {
+            if (child.Name == name)
+                return child;
+            if (child.FindDescendant(name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (Transform? t = this; t is not null; t = t._parent)

@@ -18,6 +18,20 @@ public sealed class BoxCollider : Collider
         size = Vector3.One;
     }
 
+    /// <summary>
+    /// The object's trigger volume: the collider it has (a copy of a live object brings its own), or
+    /// else a new box of <paramref name="size"/> standing on the floor at the object's origin.
+    /// </summary>
+    public static Collider EnsureStanding(GameObject holder, Vector3 size)
+    {
+        if (holder.GetComponent<Collider>() is { } existing)
+            return existing;
+        BoxCollider volume = holder.AddComponent<BoxCollider>();
+        volume.size = size;
+        volume.center = new Vector3(0f, size.Y / 2f, 0f);
+        return volume;
+    }
+
     internal override bool SettingsChanged() => center != _appliedCenter || !size.Equals(_appliedSize);
 
     internal override void RememberSettings()

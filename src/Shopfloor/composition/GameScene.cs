@@ -32,7 +32,7 @@ public static class GameScene
         }
 
         BuildInterface(world, root.Transform);
-        ShopKeeperBuilder.Build(world, content.templates.Get("ShopKeeper"));
+        ShopKeeperBuilder.Build(world, content.templates.Get(TemplateNames.ShopKeeper));
 
         new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;
     }

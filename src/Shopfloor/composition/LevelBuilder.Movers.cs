@@ -4,9 +4,6 @@ namespace Shopfloor.Composition;
 
 public sealed partial class LevelBuilder
 {
-    static readonly Vector3 CarVolume = new(2f, 1.5f, 4.4f);
-    static readonly Vector3 DogVolume = new(0.8f, 0.9f, 1.2f);
-
     void BuildSpawner(AIManager spawner, LevelController controller, Transform root)
     {
         spawner.aiAgentTemplate = _design.spawner.aiAgentTemplate;
@@ -45,7 +42,6 @@ public sealed partial class LevelBuilder
         var car = new GameObject(_world, "Car #" + index, parent);
         car.Transform.Position = design.path[0];
         GameObject body = _world.Instantiate(design.template, car.Transform);
-        AddVolume(car, CarVolume);
         CarController controller = car.AddComponent<CarController>();
         controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
         controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
@@ -64,7 +60,6 @@ public sealed partial class LevelBuilder
         var dog = new GameObject(_world, "Dog #" + index, parent);
         dog.Transform.Position = design.path[0];
         _world.Instantiate(design.template, dog.Transform);
-        AddVolume(dog, DogVolume);
         var hold = new GameObject(_world, "Item Hold", dog.Transform);
         hold.Transform.LocalPosition = design.itemHoldPosition;
         DogController controller = dog.AddComponent<DogController>();
@@ -107,7 +102,8 @@ public sealed partial class LevelBuilder
     {
         var area = new GameObject(_world, "Zoom Area #" + index, root);
         area.Transform.Position = design.position;
-        AddVolume(area, design.size);
-        area.AddComponent<ZoomArea>().followOffset = design.followOffset;
+        ZoomArea zoom = area.AddComponent<ZoomArea>();
+        zoom.followOffset = design.followOffset;
+        zoom.volumeSize = design.size;
     }
 }

@@ -38,8 +38,8 @@ public sealed partial class LevelBuilder
                 point.Transform.LocalPosition = points[i];
             }
         }
-        if (design.kind == SectionKind.Exit)
-            AddVolume(holder, design.volumeSize);
+        if (section is ExitSection exit)
+            exit.volumeSize = design.volumeSize;
         if (design.door is { } door)
             BuildDoor(door, holder.Transform);
         _byName[design.name] = section;
@@ -82,9 +82,9 @@ public sealed partial class LevelBuilder
     {
         var holder = new GameObject(_world, section.Name + " Door", section.Parent);
         holder.Transform.SetPositionAndRotation(section.TransformPoint(design.position), section.Rotation);
-        AddVolume(holder, design.volumeSize);
         DoorController controller = holder.AddComponent<DoorController>();
         controller.speed = design.speed;
+        controller.volumeSize = design.volumeSize;
         for (int i = 0; i < design.doors.Count; i++)
         {
             LevelDesign.DoorLeafDesign leaf = design.doors[i];
@@ -99,14 +99,5 @@ public sealed partial class LevelBuilder
                 openPosition = leaf.openPosition,
             });
         }
-    }
-
-    /// <summary>A trigger box standing on the floor at the object's origin.</summary>
-    static BoxCollider AddVolume(GameObject holder, Vector3 size)
-    {
-        BoxCollider volume = holder.AddComponent<BoxCollider>();
-        volume.size = size;
-        volume.center = new Vector3(0f, size.Y / 2f, 0f);
-        return volume;
     }
 }

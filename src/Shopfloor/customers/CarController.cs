@@ -9,9 +9,13 @@ public sealed class CarController : Component
     public EndOfPathInstruction endOfPathInstruction;
     public float speed = 5f;
     public List<GameObject> carModels = new();
+    /// <summary>The car's trigger box, which knocks down whoever it touches; it stands on the floor at the car's origin.</summary>
+    public Vector3 volumeSize = new(2f, 1.5f, 4.4f);
     float _distanceTravelled;
 
     public float DistanceTravelled => _distanceTravelled;
+
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
 
     protected override void OnUpdate()
     {

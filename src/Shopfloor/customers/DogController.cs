@@ -10,9 +10,13 @@ public sealed class DogController : Component
     public float speed = 5f;
     public IntPair spawnRate = new(5, 10);
     public Transform? itemHoldPosition;
+    /// <summary>The dog's trigger box, where the keeper touches it; it stands on the floor at the dog's origin.</summary>
+    public Vector3 volumeSize = new(0.8f, 0.9f, 1.2f);
     float _distanceTravelled;
 
     public float DistanceTravelled => _distanceTravelled;
+
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
 
     protected override void OnUpdate()
     {

@@ -6,9 +6,13 @@ namespace Shopfloor.Direction;
 public sealed class ZoomArea : Component
 {
     public Vector3 followOffset;
+    /// <summary>The area's trigger box, standing on the floor at its origin.</summary>
+    public Vector3 volumeSize = Vector3.One;
     VirtualCamera? _activeCamera;
 
     public VirtualCamera? ActiveCamera => _activeCamera;
+
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
 
     protected override void OnTriggerEnter(Collider other)
     {

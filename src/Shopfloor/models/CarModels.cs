@@ -16,7 +16,7 @@ internal static class CarModels
 
     public static GameObject Car(World world)
     {
-        GameObject root = Root(world, "Car");
+        GameObject root = Root(world, TemplateNames.Car);
         Transform t = root.Transform;
         var wheels = new List<Transform>();
         foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])

@@ -20,7 +20,7 @@ internal static class CharacterModels
 
     public static GameObject ShopKeeper(World world)
     {
-        GameObject root = Root(world, "ShopKeeper");
+        GameObject root = Root(world, TemplateNames.ShopKeeper);
         var style = new PersonModel.Style { top = Palette.Mint, legs = Palette.Navy, hair = Palette.HairBrown, skin = Palette.SkinLight };
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
         Transform hips = rig.hips!;
@@ -48,7 +48,7 @@ internal static class CharacterModels
     public static GameObject Customer(World world)
     {
         int n = Counters.GetOrCreateValue(world).Value++;
-        GameObject root = Root(world, "Customer");
+        GameObject root = Root(world, TemplateNames.Customer);
         var style = new PersonModel.Style
         {
             top = Palette.BodyColors[n % Palette.BodyColors.Count],
@@ -72,7 +72,7 @@ internal static class CharacterModels
 
     public static GameObject Staff(World world)
     {
-        GameObject root = Root(world, "Staff");
+        GameObject root = Root(world, TemplateNames.Staff);
         var style = new PersonModel.Style { top = Palette.Sky, sleeve = Palette.Sky, legs = Palette.Navy, hair = Palette.HairDark, skin = Palette.SkinTan };
         PersonRig rig = PersonModel.Build(root.Transform, style, StaffIdleController.Shared);
         Part(rig.hips!, "Collar", Box, Palette.White, V(0, 0.55f, 0.04f), V(0.32f, 0.05f, 0.26f));

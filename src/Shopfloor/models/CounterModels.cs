@@ -20,7 +20,7 @@ internal static class CounterModels
 
     public static GameObject BuyCheckout(World world)
     {
-        GameObject root = Counter(world, "BuyCheckout", Palette.MoneyGreen);
+        GameObject root = Counter(world, TemplateNames.BuyCheckout, Palette.MoneyGreen);
         Transform t = root.Transform;
         Transform till = Pivot(t, LookParts.Till, V(-0.5f, 1.02f, -0.05f)).Transform;
         Part(till, "Register", Box, Palette.MetalDark, V(0, 0.1f, 0), V(0.46f, 0.2f, 0.4f));
@@ -32,7 +32,7 @@ internal static class CounterModels
 
     public static GameObject SellCheckout(World world)
     {
-        GameObject root = Counter(world, "SellCheckout", Palette.Orange);
+        GameObject root = Counter(world, TemplateNames.SellCheckout, Palette.Orange);
         Transform t = root.Transform;
         Transform scale = Pivot(t, LookParts.Till, V(-0.5f, 1.02f, 0)).Transform;
         Part(scale, "Base", Box, Palette.Trim, V(0, 0.06f, 0), V(0.44f, 0.12f, 0.4f));
@@ -59,7 +59,7 @@ internal static class CounterModels
     /// <summary>A door frame with two glass leaves that slide apart by <see cref="DoorOpenOffset"/> along X.</summary>
     public static GameObject ExitDoor(World world)
     {
-        GameObject root = Root(world, "ExitDoor");
+        GameObject root = Root(world, TemplateNames.ExitDoor);
         Transform t = root.Transform;
         float post = LeafWidth + 0.15f;
         Part(t, "PostLeft", Box, Palette.Trim, V(-post, 1.45f, 0), V(0.3f, 2.9f, 0.4f));
@@ -76,7 +76,7 @@ internal static class CounterModels
     /// <summary>One sliding glass leaf on its own, origin at its bottom centre, for doors a level lays out leaf by leaf.</summary>
     public static GameObject DoorLeaf(World world)
     {
-        GameObject root = Root(world, "ExitDoor.Leaf");
+        GameObject root = Root(world, TemplateNames.ExitDoorLeaf);
         AddLeafParts(root.Transform);
         return root;
     }

@@ -9,7 +9,7 @@ internal static class DecorationModels
 {
     public static GameObject Plant(World world)
     {
-        GameObject root = Root(world, "Decoration.Plant");
+        GameObject root = Root(world, TemplateNames.Plant);
         Transform t = root.Transform;
         Part(t, "Pot", Cylinder, Palette.Terracotta, V(0, 0.25f, 0), V(0.5f, 0.5f, 0.5f));
         Part(t, "Rim", Torus, Palette.Terracotta, V(0, 0.5f, 0), V(0.56f, 0.08f, 0.56f));
@@ -20,7 +20,7 @@ internal static class DecorationModels
 
     public static GameObject Rack(World world)
     {
-        GameObject root = Root(world, "Decoration.Rack");
+        GameObject root = Root(world, TemplateNames.Rack);
         Transform t = root.Transform;
         Part(t, "PostLeft", Cylinder, Palette.Metal, V(-0.7f, 0.7f, 0), V(0.06f, 1.4f, 0.06f));
         Part(t, "PostRight", Cylinder, Palette.Metal, V(0.7f, 0.7f, 0), V(0.06f, 1.4f, 0.06f));
@@ -37,7 +37,7 @@ internal static class DecorationModels
 
     public static GameObject Rope(World world)
     {
-        GameObject root = Root(world, "Decoration.Rope");
+        GameObject root = Root(world, TemplateNames.Rope);
         Transform t = root.Transform;
         foreach (float px in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -50,7 +50,7 @@ internal static class DecorationModels
 
     public static GameObject Mannequin(World world)
     {
-        GameObject root = Root(world, "Decoration.Mannequin");
+        GameObject root = Root(world, TemplateNames.Mannequin);
         Transform t = root.Transform;
         Part(t, "Base", Cylinder, Palette.WoodDark, V(0, 0.03f, 0), V(0.5f, 0.06f, 0.5f));
         Part(t, "Pole", Cylinder, Palette.MetalDark, V(0, 0.45f, 0), V(0.05f, 0.8f, 0.05f));
@@ -62,7 +62,7 @@ internal static class DecorationModels
 
     public static GameObject Rug(World world)
     {
-        GameObject root = Root(world, "Decoration.Rug");
+        GameObject root = Root(world, TemplateNames.Rug);
         Transform t = root.Transform;
         Part(t, "Rug", Cylinder, Palette.Coral, V(0, 0.01f, 0), V(2.6f, 0.02f, 1.8f));
         Part(t, "Inner", Cylinder, Palette.RugInner, V(0, 0.015f, 0), V(2.2f, 0.02f, 1.45f));
@@ -71,7 +71,7 @@ internal static class DecorationModels
 
     public static GameObject Lamp(World world)
     {
-        GameObject root = Root(world, "Decoration.Lamp");
+        GameObject root = Root(world, TemplateNames.Lamp);
         Transform t = root.Transform;
         Part(t, "Base", Cylinder, Palette.MetalDark, V(0, 0.03f, 0), V(0.4f, 0.06f, 0.4f));
         Part(t, "Pole", Cylinder, Palette.MetalDark, V(0, 0.9f, 0), V(0.05f, 1.75f, 0.05f));

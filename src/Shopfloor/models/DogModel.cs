@@ -10,7 +10,7 @@ internal static class DogModel
 {
     public static GameObject Dog(World world)
     {
-        GameObject root = Root(world, "Dog");
+        GameObject root = Root(world, TemplateNames.Dog);
         GameObject model = Pivot(root.Transform, LookParts.Model, V(0, 0, 0));
         Transform body = Pivot(model.Transform, "Body", V(0, 0.46f, 0)).Transform;
         Part(body, "Torso", Capsule, Palette.Fur, V(0, 0, 0), V(0.32f, 0.72f, 0.3f), V(90, 0, 0));

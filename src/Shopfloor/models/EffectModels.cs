@@ -12,13 +12,13 @@ namespace Shopfloor.Models;
 /// </summary>
 internal static class EffectModels
 {
-    public static Template MaxIndicatorTemplate { get; } = new("MaxIndicator", MaxIndicator);
+    public static Template MaxIndicatorTemplate { get; } = new(TemplateNames.MaxIndicator, MaxIndicator);
 
-    public static Template NoMoneyTemplate { get; } = new("NoMoney", NoMoney);
+    public static Template NoMoneyTemplate { get; } = new(TemplateNames.NoMoney, NoMoney);
 
     public static GameObject MaxIndicator(World world)
     {
-        GameObject root = Root(world, "MaxIndicator");
+        GameObject root = Root(world, TemplateNames.MaxIndicator);
         Part(root.Transform, "Badge", Cylinder, Palette.GlowRed, V(0, 0, 0), V(0.64f, 0.05f, 0.4f));
         Pivot(root.Transform, LookParts.Label, V(0, 0.06f, 0));
         return root;
@@ -26,7 +26,7 @@ internal static class EffectModels
 
     public static GameObject NoMoney(World world)
     {
-        GameObject root = Root(world, "NoMoney");
+        GameObject root = Root(world, TemplateNames.NoMoney);
         Part(root.Transform, "Coin", Cylinder, Palette.GlowGold, V(0, 0, 0), V(0.42f, 0.06f, 0.42f));
         Part(root.Transform, "Ring", Torus, Palette.GlowRed, V(0, 0.03f, 0), V(0.62f, 0.07f, 0.62f));
         Part(root.Transform, "Slash", Box, Palette.GlowRed, V(0, 0.05f, 0), V(0.07f, 0.04f, 0.56f), V(0, 45, 0));
@@ -42,14 +42,14 @@ internal static class EffectModels
 
     public static GameObject PriceTag(World world)
     {
-        GameObject root = Root(world, LookParts.PriceTag);
+        GameObject root = Root(world, TemplateNames.PriceTag);
         Pivot(root.Transform, LookParts.Label, V(0, 0, 0));
         return root;
     }
 
     public static GameObject MoneyBag(World world)
     {
-        GameObject root = Root(world, "MoneyBag");
+        GameObject root = Root(world, TemplateNames.MoneyBag);
         Transform sack = Pivot(root.Transform, "Sack", V(0, 0, 0)).Transform;
         Part(sack, "Bag", Sphere, Palette.Sack, V(0, 0.27f, 0), V(0.52f, 0.5f, 0.5f));
         Part(sack, "Neck", Cylinder, Palette.Sack, V(0, 0.53f, 0), V(0.2f, 0.1f, 0.2f));
@@ -66,7 +66,7 @@ internal static class EffectModels
 
     public static GameObject TutorialArrow(World world)
     {
-        GameObject root = Root(world, "TutorialArrow");
+        GameObject root = Root(world, TemplateNames.TutorialArrow);
         Part(root.Transform, "Ring", Torus, Palette.GlowArrow, V(0, 0.04f, 0), V(1.3f, 0.05f, 1.3f));
         // Flat rather than round, so its spin shows.
         Transform arrow = Pivot(root.Transform, LookParts.Arrow, V(0, 1.2f, 0)).Transform;

@@ -1,4 +1,5 @@
 using Shopfloor.Engine;
+using Shopfloor.Engine.Rendering;
 using static Shopfloor.Engine.Rendering.PrimitiveShape;
 using static Shopfloor.Models.ModelKit;
 
@@ -17,19 +18,24 @@ internal static class ItemModels
         Transform t = root.Transform;
         switch (v.Family)
         {
-            case "Shirt": FoldedShirt(t, v); break;
-            case "Shoes": Sneakers(t, v); break;
-            case "Jewelry" when v.Name == "Necklace": Necklace(t, v); break;
-            case "Jewelry": Ring(t, v); break;
-            case "Vip": Crown(t, v); break;
-            case "Cap": Cap(t, v); break;
-            case "Dress": Dress(t, v); break;
-            case "Coat": Coat(t, v); break;
-            case "Trousers": Trousers(t, v); break;
-            case "Skirts": Skirt(t, v); break;
-            case "Glasses": Glasses(t, v); break;
-            case "Skateboard": Skateboard(t, v); break;
+            case CollectableItemType.Shirt: FoldedShirt(t, v); break;
+            case CollectableItemType.Shoes: Sneakers(t, v); break;
+            // The necklace is the one piece of jewellery that is not a ring.
+            case CollectableItemType.Jewelry when v.Variant == CollectableItemSubType.Necklace: Necklace(t, v); break;
+            case CollectableItemType.Jewelry: Ring(t, v); break;
+            case CollectableItemType.Vip: Crown(t, v); break;
+            case CollectableItemType.Cap: Cap(t, v); break;
+            case CollectableItemType.Dress: Dress(t, v); break;
+            case CollectableItemType.Coat: Coat(t, v); break;
+            case CollectableItemType.Trousers: Trousers(t, v); break;
+            case CollectableItemType.Skirts: Skirt(t, v); break;
+            case CollectableItemType.Glasses: Glasses(t, v); break;
+            case CollectableItemType.Skateboard: Skateboard(t, v); break;
         }
+        // Whoever highlights the item on the floor finds its two materials on the look itself.
+        HighlightMaterials highlight = root.AddComponent<HighlightMaterials>();
+        highlight.normal = v.Main;
+        highlight.outline = v.Outline;
         return root;
     }
 

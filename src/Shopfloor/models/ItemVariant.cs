@@ -3,26 +3,26 @@ using Shopfloor.Engine.Rendering;
 namespace Shopfloor.Models;
 
 /// <summary>
-/// One product variant's look: its family (the product family's name), its main colour (the
-/// first renderer of the item, the one highlighting swaps) with the highlighted copy, and a detail colour.
+/// One product variant's look: its family, its main colour (the first renderer of the item, the one
+/// highlighting swaps) with the highlighted copy, and a detail colour.
 /// </summary>
 public sealed class ItemVariant
 {
-    internal ItemVariant(string name, string family, Material main, Material accent)
+    internal ItemVariant(CollectableItemSubType variant, Material main, Material accent)
     {
-        Name = name;
-        Family = family;
+        Variant = variant;
+        Family = variant.GetCategoryType();
         Main = main;
         Accent = accent;
         Outline = main.Copy(main.Name + ".Outline");
         Outline.Outline = true;
     }
 
-    public string Name { get; }
+    public CollectableItemSubType Variant { get; }
 
-    public string Family { get; }
+    public CollectableItemType Family { get; }
 
-    public string TemplateName => Looks.ItemPrefix + Name;
+    public string TemplateName => TemplateNames.ItemName(Variant);
 
     public Material Main { get; }
 
@@ -30,5 +30,5 @@ public sealed class ItemVariant
 
     public Material Accent { get; }
 
-    public override string ToString() => $"{Name} ({Family})";
+    public override string ToString() => $"{Variant} ({Family})";
 }

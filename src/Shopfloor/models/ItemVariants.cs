@@ -2,57 +2,75 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Models;
 
-/// <summary>The 36 product variants (every variant but None) and their colours; variants of a family differ in colour or detail.</summary>
+/// <summary>
+/// The looks of the product variants, derived from the variant enum: each family has a list of
+/// colours (main, detail), and a variant takes the entry at its place in its family, counted by
+/// value. A variant beyond its family's list has no look until its colours are added here.
+/// </summary>
 public static class ItemVariants
 {
-    static readonly Dictionary<string, ItemVariant> ByName = new(StringComparer.Ordinal);
-
-    public static IReadOnlyList<ItemVariant> All { get; } =
-    [
-        V("Shirt_0", "Shirt", "#EE8F7F", Palette.White),
-        V("Shirt_1", "Shirt", "#86CDB4", Palette.White),
-        V("Shirt_2", "Shirt", "#8DB9E6", Palette.Navy),
-        V("Shirt_3", "Shirt", "#F2D372", Palette.Coral),
-        V("Shirt_4", "Shirt", "#B9A3E0", Palette.White),
-        V("Sneakers_0", "Shoes", "#EE7F73", Palette.White),
-        V("Sneakers_1", "Shoes", "#7FB3E3", Palette.White),
-        V("Sneakers_2", "Shoes", "#3B3744", Palette.White),
-        V("Sneakers_3", "Shoes", "#7FCDB0", Palette.Lemon),
-        V("Necklace", "Jewelry", "#F2C14E", Palette.Make("Gem.Rose", "#F06A8C", 0.9f)),
-        V("Ring_0", "Jewelry", "#F2C14E", Palette.Make("Gem.Ruby", "#D93A4E", 0.9f)),
-        V("Ring_1", "Jewelry", "#DDE3EA", Palette.Make("Gem.Sapphire", "#3E6FD8", 0.9f)),
-        V("Ring_2", "Jewelry", "#F2C14E", Palette.Make("Gem.Emerald", "#2FAE72", 0.9f)),
-        V("Golden", "Vip", "#F5C33B", Palette.Make("Gem.Velvet", "#C2334B", 0.3f)),
-        V("Cap_0", "Cap", "#E25D5D", Palette.White),
-        V("Cap_1", "Cap", "#44557E", Palette.Lemon),
-        V("Cap_2", "Cap", "#7FCDB0", Palette.White),
-        V("Cap_3", "Cap", "#33303B", Palette.Coral),
-        V("Dress_0", "Dress", "#EFA3BD", Palette.White),
-        V("Dress_1", "Dress", "#8DB9E6", Palette.Lemon),
-        V("Dress_2", "Dress", "#B9A3E0", Palette.White),
-        V("Dress_3", "Dress", "#F2D372", Palette.Coral),
-        V("Coat_0", "Coat", "#C99A6B", Palette.WoodDark),
-        V("Coat_1", "Coat", "#44557E", Palette.White),
-        V("Coat_2", "Coat", "#9DBB8C", Palette.Trim),
-        V("Pant_0", "Trousers", "#5E7FAF", Palette.WoodDark),
-        V("Pant_1", "Trousers", "#D8C39A", Palette.Ink),
-        V("Pant_2", "Trousers", "#3B3744", Palette.Gold),
-        V("Pant_3", "Trousers", "#E88C80", Palette.White),
-        V("Skirt_0", "Skirts", "#E98FB0", Palette.Navy),
-        V("Glass_0", "Glasses", "#2E2A33", Palette.Make("Lens.Sky", "#8CC8EC", 0.9f)),
-        V("Glass_1", "Glasses", "#8A5A3C", Palette.Make("Lens.Amber", "#F0B35A", 0.9f)),
-        V("Glass_2", "Glasses", "#E0505A", Palette.Make("Lens.Dark", "#3A3542", 0.9f)),
-        V("Skateboard_0", "Skateboard", "#EE8F7F", Palette.White),
-        V("Skateboard_1", "Skateboard", "#8DB9E6", Palette.Lemon),
-        V("Skateboard_2", "Skateboard", "#3B3744", Palette.Mint),
-    ];
-
-    public static ItemVariant? Find(string variant) => ByName.GetValueOrDefault(variant);
-
-    static ItemVariant V(string name, string family, string mainHex, Material accent)
+    static readonly Dictionary<CollectableItemType, (string Main, Material Accent)[]> Colours = new()
     {
-        var variant = new ItemVariant(name, family, Palette.Make("Item." + name, mainHex, family is "Jewelry" or "Vip" ? 0.85f : 0.25f), accent);
-        ByName.Add(name, variant);
-        return variant;
+        [CollectableItemType.Shirt] =
+        [
+            ("#EE8F7F", Palette.White), ("#86CDB4", Palette.White), ("#8DB9E6", Palette.Navy), ("#F2D372", Palette.Coral),
+            ("#B9A3E0", Palette.White),
+        ],
+        [CollectableItemType.Shoes] = [("#EE7F73", Palette.White), ("#7FB3E3", Palette.White), ("#3B3744", Palette.White), ("#7FCDB0", Palette.Lemon)],
+        // The necklace first, then the three rings.
+        [CollectableItemType.Jewelry] =
+        [
+            ("#F2C14E", Gem("Gem.Rose", "#F06A8C")), ("#F2C14E", Gem("Gem.Ruby", "#D93A4E")), ("#DDE3EA", Gem("Gem.Sapphire", "#3E6FD8")),
+            ("#F2C14E", Gem("Gem.Emerald", "#2FAE72")),
+        ],
+        [CollectableItemType.Vip] = [("#F5C33B", Palette.Make("Gem.Velvet", "#C2334B", 0.3f))],
+        [CollectableItemType.Cap] = [("#E25D5D", Palette.White), ("#44557E", Palette.Lemon), ("#7FCDB0", Palette.White), ("#33303B", Palette.Coral)],
+        [CollectableItemType.Dress] = [("#EFA3BD", Palette.White), ("#8DB9E6", Palette.Lemon), ("#B9A3E0", Palette.White), ("#F2D372", Palette.Coral)],
+        [CollectableItemType.Coat] = [("#C99A6B", Palette.WoodDark), ("#44557E", Palette.White), ("#9DBB8C", Palette.Trim)],
+        [CollectableItemType.Trousers] = [("#5E7FAF", Palette.WoodDark), ("#D8C39A", Palette.Ink), ("#3B3744", Palette.Gold), ("#E88C80", Palette.White)],
+        [CollectableItemType.Skirts] = [("#E98FB0", Palette.Navy)],
+        [CollectableItemType.Glasses] =
+        [
+            ("#2E2A33", Gem("Lens.Sky", "#8CC8EC")), ("#8A5A3C", Gem("Lens.Amber", "#F0B35A")), ("#E0505A", Gem("Lens.Dark", "#3A3542")),
+        ],
+        [CollectableItemType.Skateboard] = [("#EE8F7F", Palette.White), ("#8DB9E6", Palette.Lemon), ("#3B3744", Palette.Mint)],
+    };
+
+    static readonly Dictionary<CollectableItemSubType, ItemVariant> ByVariant = new();
+
+    /// <summary>Every variant that has a look, in the order the variants are declared.</summary>
+    public static IReadOnlyList<ItemVariant> All { get; } = BuildAll();
+
+    public static ItemVariant? Find(CollectableItemSubType variant) => ByVariant.GetValueOrDefault(variant);
+
+    static List<ItemVariant> BuildAll()
+    {
+        var all = new List<ItemVariant>();
+        foreach (CollectableItemSubType variant in SubcategoryExtensions.AllVariants)
+        {
+            CollectableItemType family = variant.GetCategoryType();
+            int place = IndexOf(SubcategoryExtensions.VariantsOf(family), variant);
+            if (!Colours.TryGetValue(family, out (string Main, Material Accent)[]? colours) || place >= colours.Length)
+                continue;
+            (string main, Material accent) = colours[place];
+            // Metal shines; cloth does not.
+            float gloss = family is CollectableItemType.Jewelry or CollectableItemType.Vip ? 0.85f : 0.25f;
+            var look = new ItemVariant(variant, Palette.Make(TemplateNames.ItemName(variant), main, gloss), accent);
+            ByVariant.Add(variant, look);
+            all.Add(look);
+        }
+        return all;
     }
+
+    static int IndexOf(IReadOnlyList<CollectableItemSubType> variants, CollectableItemSubType variant)
+    {
+        for (int i = 0; i < variants.Count; i++)
+        {
+            if (variants[i] == variant)
+                return i;
+        }
+        return -1;
+    }
+
+    static Material Gem(string name, string hex) => Palette.Make(name, hex, 0.9f);
 }

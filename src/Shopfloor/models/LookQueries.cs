@@ -6,18 +6,10 @@ namespace Shopfloor.Models;
 /// <summary>Finds the named parts of a built look, so callers need not walk the tree by hand.</summary>
 public static class LookQueries
 {
-    /// <summary>The first descendant (or the look itself) called <paramref name="name"/>, inactive ones included; null if none.</summary>
-    public static Transform? FindPart(GameObject look, string name)
-    {
-        if (look.Name == name)
-            return look.Transform;
-        return FindBelow(look.Transform, name);
-    }
-
     /// <summary>Every worn product object under a customer, as (variant, object), in hierarchy order.</summary>
-    public static List<(string Variant, GameObject Part)> Wearables(GameObject look)
+    public static List<(CollectableItemSubType Variant, GameObject Part)> Wearables(GameObject look)
     {
-        var found = new List<(string, GameObject)>();
+        var found = new List<(CollectableItemSubType, GameObject)>();
         Collect(look.Transform, found);
         return found;
     }
@@ -26,7 +18,7 @@ public static class LookQueries
     public static List<Transform> CarryPlaces(GameObject keeper, bool accessories)
     {
         var places = new List<Transform>();
-        if (FindPart(keeper, accessories ? LookParts.AccessoryStack : LookParts.ItemStack) is { } stack)
+        if (keeper.Transform.FindDescendant(accessories ? LookParts.AccessoryStack : LookParts.ItemStack) is { } stack)
         {
             for (int i = 0; i < stack.ChildCount; i++)
                 places.Add(stack.GetChild(i));
@@ -36,30 +28,17 @@ public static class LookQueries
 
     /// <summary>The renderer whose material shows a customer's shirt colour.</summary>
     public static MeshRenderer? BodyRenderer(GameObject look) =>
-        FindPart(look, LookParts.Body)?.GameObject.GetComponent<MeshRenderer>();
+        look.Transform.FindDescendant(LookParts.Body)?.GameObject.GetComponent<MeshRenderer>();
 
-    static Transform? FindBelow(Transform parent, string name)
+    static void Collect(Transform parent, List<(CollectableItemSubType, GameObject)> found)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             Transform child = parent.GetChild(i);
-            if (child.Name == name)
-                return child;
-            if (FindBelow(child, name) is { } found)
-                return found;
-        }
-        return null;
-    }
-
-    static void Collect(Transform parent, List<(string, GameObject)> found)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            Transform child = parent.GetChild(i);
-            if (child.Name.StartsWith(LookParts.WearPrefix, StringComparison.Ordinal))
-                found.Add((child.Name[LookParts.WearPrefix.Length..], child.GameObject));
-            else
+            if (!child.Name.StartsWith(LookParts.WearPrefix, StringComparison.Ordinal))
                 Collect(child, found);
+            else if (Enum.TryParse(child.Name.AsSpan(LookParts.WearPrefix.Length), out CollectableItemSubType variant))
+                found.Add((variant, child.GameObject));
         }
     }
 }

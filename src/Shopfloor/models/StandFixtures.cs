@@ -10,17 +10,17 @@ namespace Shopfloor.Models;
 /// </summary>
 internal static class StandFixtures
 {
-    public static float Build(StandModels.StandBuild s, string family) => family switch
+    public static float Build(StandModels.StandBuild s, CollectableItemType family) => family switch
     {
-        "Shirt" => Table(s),
-        "Shoes" => Steps(s),
-        "Jewelry" => Counter(s),
-        "Cap" => Pegboard(s),
-        "Dress" => Rail(s, 0.4f, Palette.Metal),
-        "Coat" => Rail(s, 0.5f, Palette.MetalDark),
-        "Trousers" => Shelves(s),
-        "Skirts" => RoundRack(s),
-        "Glasses" => Tower(s),
+        CollectableItemType.Shirt => Table(s),
+        CollectableItemType.Shoes => Steps(s),
+        CollectableItemType.Jewelry => Counter(s),
+        CollectableItemType.Cap => Pegboard(s),
+        CollectableItemType.Dress => Rail(s, 0.4f, Palette.Metal),
+        CollectableItemType.Coat => Rail(s, 0.5f, Palette.MetalDark),
+        CollectableItemType.Trousers => Shelves(s),
+        CollectableItemType.Skirts => RoundRack(s),
+        CollectableItemType.Glasses => Tower(s),
         _ => BoardRack(s),
     };
 

@@ -13,31 +13,31 @@ namespace Shopfloor.Models;
 /// </summary>
 internal static class StandModels
 {
-    public const int Levels = 3;
+    public const int Levels = TemplateNames.StandLevels;
 
-    /// <summary>Family name, the stand's look name and its sign colour.</summary>
-    public static IReadOnlyList<(string Family, string Name, Material Sign)> Families { get; } =
-    [
-        ("Shirt", "ShirtStand", Palette.Coral),
-        ("Shoes", "ShoeStand", Palette.Sky),
-        ("Jewelry", "JewelryStand", Palette.Lilac),
-        ("Cap", "CapStand", Palette.Lemon),
-        ("Dress", "DressStand", Palette.Rose),
-        ("Coat", "CoatStand", Palette.Sage),
-        ("Trousers", "TrousersStand", Palette.Denim),
-        ("Skirts", "SkirtStand", Palette.Pink),
-        ("Glasses", "GlassesStand", Palette.Mint),
-        ("Skateboard", "SkateboardStand", Palette.Orange),
-    ];
+    static readonly Dictionary<CollectableItemType, Material> Signs = new()
+    {
+        [CollectableItemType.Shirt] = Palette.Coral,
+        [CollectableItemType.Shoes] = Palette.Sky,
+        [CollectableItemType.Jewelry] = Palette.Lilac,
+        [CollectableItemType.Cap] = Palette.Lemon,
+        [CollectableItemType.Dress] = Palette.Rose,
+        [CollectableItemType.Coat] = Palette.Sage,
+        [CollectableItemType.Trousers] = Palette.Denim,
+        [CollectableItemType.Skirts] = Palette.Pink,
+        [CollectableItemType.Glasses] = Palette.Mint,
+        [CollectableItemType.Skateboard] = Palette.Orange,
+    };
 
-    public static string LookName(string standName, int level) => level == 0 ? standName : standName + "." + level;
+    /// <summary>The sign colour of a family's stand; a family without one of its own gets the trim colour.</summary>
+    public static Material Sign(CollectableItemType family) => Signs.GetValueOrDefault(family, Palette.Trim);
 
     public static int SlotCount(int level) => 4 + 2 * level;
 
-    public static GameObject Build(World world, string family, string standName, Material sign, int level)
+    public static GameObject Build(World world, CollectableItemType family, string standName, int level)
     {
-        GameObject root = Root(world, LookName(standName, level));
-        var stand = new StandBuild(root.Transform, Pivot(root.Transform, LookParts.Slots, Vector3.Zero).Transform, level, sign);
+        GameObject root = Root(world, TemplateNames.StandName(standName, level));
+        var stand = new StandBuild(root.Transform, Pivot(root.Transform, LookParts.Slots, Vector3.Zero).Transform, level, Sign(family));
         float width = StandFixtures.Build(stand, family);
         Decorate(stand, width);
         // Clear of the sign that the upgrades add.

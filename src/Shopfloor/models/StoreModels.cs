@@ -15,7 +15,7 @@ internal static class StoreModels
 
     public static GameObject Floor(World world)
     {
-        GameObject root = Root(world, "Floor");
+        GameObject root = Root(world, TemplateNames.Floor);
         Part(root.Transform, "Slab", Box, Palette.FloorCream, V(0, -0.05f, 0), V(1, 0.1f, 1));
         MarkStatic(root);
         root.AddComponent<FloorTiling>().Initialize(Palette.FloorTile, TileSize);
@@ -24,7 +24,7 @@ internal static class StoreModels
 
     public static GameObject Wall(World world)
     {
-        GameObject root = Root(world, "Wall");
+        GameObject root = Root(world, TemplateNames.Wall);
         Transform t = root.Transform;
         Part(t, "Panel", Box, Palette.WallPeach, V(0, 0.5f, 0), V(1, 1, 1));
         GameObject skirting = Part(t, "Skirting", Box, Palette.Skirting, V(0, 0.1f, 0), V(1, 0.2f, 1.2f));
@@ -36,7 +36,7 @@ internal static class StoreModels
 
     public static GameObject Road(World world)
     {
-        GameObject root = Root(world, "Road");
+        GameObject root = Root(world, TemplateNames.Road);
         Part(root.Transform, "Asphalt", Box, Palette.Asphalt, V(0, -0.05f, 0), V(1, 0.1f, 1));
         MarkStatic(root);
         root.AddComponent<RoadMarkings>().Initialize(Palette.RoadPaint, Palette.Curb);
@@ -46,7 +46,7 @@ internal static class StoreModels
     /// <summary>A round floor pad: the price label and the icon of what it buys go on "Label" and "Icon".</summary>
     public static GameObject UpgradePad(World world)
     {
-        GameObject root = Root(world, "UpgradePad");
+        GameObject root = Root(world, TemplateNames.UpgradePad);
         Transform t = root.Transform;
         Part(t, "Ring", Torus, Palette.GlowWhite, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
         Part(t, "Fill", Cylinder, Palette.PadFill, V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
@@ -59,7 +59,7 @@ internal static class StoreModels
     /// <summary>A rope barrier with a padlock sign, across a locked section's front.</summary>
     public static GameObject LockedSign(World world)
     {
-        GameObject root = Root(world, "LockedSign");
+        GameObject root = Root(world, TemplateNames.LockedSign);
         Transform t = root.Transform;
         foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -76,7 +76,7 @@ internal static class StoreModels
     /// <summary>The trash area's bin, with clothes spilling over the rim.</summary>
     public static GameObject TrashBin(World world)
     {
-        GameObject root = Root(world, "TrashBin");
+        GameObject root = Root(world, TemplateNames.TrashBin);
         Transform t = root.Transform;
         Part(t, "Bin", Cylinder, Palette.Sage, V(0, 0.5f, 0), V(0.9f, 1f, 0.9f));
         Part(t, "Rim", Torus, Palette.LeafDark, V(0, 1f, 0), V(0.96f, 0.08f, 0.96f));

@@ -1,6 +1,5 @@
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Tweening;
-using Shopfloor.Models;
 
 namespace Shopfloor.Player;
 
@@ -66,16 +65,16 @@ public sealed class CollectableObject : Component
         World.Destroy(GameObject);
     }
 
-    // A shirt look made without its outline switch gets one from the look's own pair of materials.
+    // A shirt look made without its outline switch gets one from the materials the look declares.
     ColorOutline? Outline()
     {
         if (GameObject.GetComponentInChildren<ColorOutline>(includeInactive: true) is { } outline)
             return outline;
-        if (stackedItem is null || Looks.ItemMaterials(stackedItem.itemData.itemType.ToString()) is not { } materials)
+        if (GameObject.GetComponentInChildren<HighlightMaterials>(includeInactive: true) is not { } materials)
             return null;
         ColorOutline made = GameObject.AddComponent<ColorOutline>();
-        made.normal = materials.Normal;
-        made.outline = materials.Outline;
+        made.normal = materials.normal;
+        made.outline = materials.outline;
         return made;
     }
 

@@ -1,6 +1,5 @@
 using Shopfloor.Engine.Interface;
 using Shopfloor.Engine.Navigation;
-using Shopfloor.Models;
 using static Shopfloor.Engine.Interface.InterfaceFactory;
 
 namespace Shopfloor.Player;
@@ -45,7 +44,7 @@ public static class ShopKeeperBuilder
 
     static void CarryPlaces(List<GameObject> places, GameObject model, string anchor, Transform root, Vector3 plainAt, float spacing)
     {
-        if (LookQueries.FindPart(model, anchor) is { } stack && stack.ChildCount > 0)
+        if (model.Transform.FindDescendant(anchor) is { } stack && stack.ChildCount > 0)
         {
             for (int i = 0; i < stack.ChildCount; i++)
                 places.Add(stack.GetChild(i).GameObject);
@@ -63,7 +62,7 @@ public static class ShopKeeperBuilder
 
     static GameObject Part(GameObject model, string name, Transform root, Vector3 plainAt)
     {
-        if (LookQueries.FindPart(model, name) is { } part)
+        if (model.Transform.FindDescendant(name) is { } part)
             return part.GameObject;
         var made = new GameObject(root.GameObject.World, name, root);
         made.Transform.LocalPosition = plainAt;
@@ -74,7 +73,7 @@ public static class ShopKeeperBuilder
     {
         GameObject icon = Part(model, LookParts.MaxIcon, root, new Vector3(0f, 3.1f, 0f));
         icon.Transform.LocalScale = Vector3.Zero;
-        Transform labelAt = LookQueries.FindPart(icon, LookParts.Label) ?? icon.Transform;
+        Transform labelAt = icon.Transform.FindDescendant(LookParts.Label) ?? icon.Transform;
         // World canvases are drawn facing the camera, so the label needs no turning.
         Canvas canvas = CreateWorldCanvas(root.GameObject.World, "Max Label", new Vector2(200f, 80f), 200f, labelAt);
         Text text = CreateText(canvas.Transform, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f), "MAX", 64f, Color.White);

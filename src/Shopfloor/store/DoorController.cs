@@ -15,10 +15,14 @@ public sealed class DoorController : Component
 
     public List<Door> doors = new();
     public float speed = 5f;
+    /// <summary>The doorway's trigger box, standing on the floor at the controller's origin.</summary>
+    public Vector3 volumeSize = Vector3.One;
     int _activeAgentCount;
 
     /// <summary>How many players and customers are inside the doorway.</summary>
     public int ActiveAgentCount => _activeAgentCount;
+
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
 
     static bool Counts(Collider other) => other.CompareTag("Player") || other.CompareTag("AI Agent");
 

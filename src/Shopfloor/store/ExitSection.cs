@@ -4,6 +4,10 @@ namespace Shopfloor.Store;
 public sealed class ExitSection : SectionBase
 {
     public List<Transform> positions = new();
+    /// <summary>The exit's trigger box, standing on the floor at the section's origin.</summary>
+    public Vector3 volumeSize = Vector3.One;
+
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
 
     public override SectionBase Initialize(SectionController sectionController)
     {

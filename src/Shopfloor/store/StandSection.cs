@@ -1,5 +1,3 @@
-using Shopfloor.Models;
-
 namespace Shopfloor.Store;
 
 /// <summary>A stand section: sells one product family from the shelf found below it.</summary>
@@ -22,22 +20,10 @@ public sealed class StandSection : SectionBase
     {
         if (!_stand.Exists() || !_currentLevelObject.Exists() || !HasUnlocked)
             return;
-        if (Find(_currentLevelObject.Transform, LookParts.Slots) is { ChildCount: > 0 } slots)
+        if (_currentLevelObject.Transform.FindDescendant(LookParts.Slots) is { ChildCount: > 0 } slots)
             _stand.dropPosParent = slots;
-        if (Find(_currentLevelObject.Transform, LookParts.FullIcon) is { } icon)
+        if (_currentLevelObject.Transform.FindDescendant(LookParts.FullIcon) is { } icon)
             _stand.fullIcon = icon;
-    }
-
-    static Transform? Find(Transform root, string name)
-    {
-        if (root.Name == name)
-            return root;
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            if (Find(root.GetChild(i), name) is { } found)
-                return found;
-        }
-        return null;
     }
 
     public CollectableItemType GetStandType() => _stand.Exists() ? _stand.itemType : CollectableItemType.None;

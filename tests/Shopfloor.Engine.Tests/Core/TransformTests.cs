@@ -119,6 +119,23 @@ public class TransformTests
         root.Transform.GetChild(2).SetSiblingIndex(0);
         Assert.Equal(new[] { "2", "0", "1" }, Enumerable.Range(0, 3).Select(i => root.Transform.GetChild(i).Name));
     }
+
+    [Fact]
+    public void Finding_a_descendant_goes_depth_first_below_the_transform_and_sees_inactive_ones()
+    {
+        // root ─ a ─ deep "Label" (inactive)
+        //      └ "Label"          a shallower one later in sibling order loses to the deeper first branch
+        var root = new GameObject(_host.World, "Label");
+        var a = new GameObject(_host.World, "a", root.Transform);
+        var deep = new GameObject(_host.World, "Label", new GameObject(_host.World, "b", a.Transform).Transform);
+        deep.SetActive(false);
+        new GameObject(_host.World, "Label", root.Transform);
+
+        Assert.Same(deep.Transform, root.Transform.FindDescendant("Label"));
+        Assert.Same(deep.Transform, a.Transform.FindDescendant("Label"));
+        Assert.Null(deep.Transform.FindDescendant("Label"));
+        Assert.Null(root.Transform.FindDescendant("label"));
+    }
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]

@@ -17,23 +17,23 @@ public class CustomerLookTests
         return (fixture, customer, animator, animator.GetComponent<PersonRig>()!);
     }
 
-    static List<GameObject> Wearables(GameObject customer, string variant) =>
+    static List<GameObject> Wearables(GameObject customer, CollectableItemSubType variant) =>
         LookQueries.Wearables(customer).Where(w => w.Variant == variant).Select(w => w.Part).ToList();
 
     [Theory]
-    [InlineData("Shirt_2", 1, 0.8f, 1.5f)]
-    [InlineData("Coat_1", 3, 0.5f, 1.5f)]
-    [InlineData("Dress_3", 1, 0.3f, 1.5f)]
-    [InlineData("Skirt_0", 1, 0.4f, 1.0f)]
-    [InlineData("Pant_1", 2, 0.05f, 0.9f)]
-    [InlineData("Sneakers_3", 2, -0.02f, 0.15f)]
-    [InlineData("Cap_2", 1, 1.55f, 1.95f)]
-    [InlineData("Golden", 1, 1.7f, 2.1f)]
-    [InlineData("Glass_0", 1, 1.5f, 1.7f)]
-    [InlineData("Necklace", 1, 1.25f, 1.45f)]
-    [InlineData("Ring_1", 1, 0.8f, 1.0f)]
-    [InlineData("Skateboard_2", 1, -0.01f, 0.12f)]
-    public void Worn_products_are_hidden_until_worn_and_sit_where_they_belong(string variant, int pieces, float low, float high)
+    [InlineData(CollectableItemSubType.Shirt_2, 1, 0.8f, 1.5f)]
+    [InlineData(CollectableItemSubType.Coat_1, 3, 0.5f, 1.5f)]
+    [InlineData(CollectableItemSubType.Dress_3, 1, 0.3f, 1.5f)]
+    [InlineData(CollectableItemSubType.Skirt_0, 1, 0.4f, 1.0f)]
+    [InlineData(CollectableItemSubType.Pant_1, 2, 0.05f, 0.9f)]
+    [InlineData(CollectableItemSubType.Sneakers_3, 2, -0.02f, 0.15f)]
+    [InlineData(CollectableItemSubType.Cap_2, 1, 1.55f, 1.95f)]
+    [InlineData(CollectableItemSubType.Golden, 1, 1.7f, 2.1f)]
+    [InlineData(CollectableItemSubType.Glass_0, 1, 1.5f, 1.7f)]
+    [InlineData(CollectableItemSubType.Necklace, 1, 1.25f, 1.45f)]
+    [InlineData(CollectableItemSubType.Ring_1, 1, 0.8f, 1.0f)]
+    [InlineData(CollectableItemSubType.Skateboard_2, 1, -0.01f, 0.12f)]
+    public void Worn_products_are_hidden_until_worn_and_sit_where_they_belong(CollectableItemSubType variant, int pieces, float low, float high)
     {
         (LookFixture fixture, GameObject customer, _, _) = NewCustomer();
         List<GameObject> worn = Wearables(customer, variant);
@@ -61,7 +61,7 @@ public class CustomerLookTests
         (_, GameObject customer, _, _) = NewCustomer();
         var worn = LookQueries.Wearables(customer).Select(w => w.Variant).Distinct().ToList();
 
-        Assert.Equal(ItemVariants.All.Select(v => v.Name).OrderBy(n => n), worn.OrderBy(n => n));
+        Assert.Equal(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None).OrderBy(v => v), worn.OrderBy(v => v));
         Assert.Same(customer.GetComponentInChildren<MeshRenderer>(), LookQueries.BodyRenderer(customer));
     }
 
@@ -111,7 +111,7 @@ public class CustomerLookTests
     public void On_a_skateboard_the_rider_stands_sideways_on_the_deck_and_steps_off_upright()
     {
         (LookFixture fixture, GameObject customer, Animator animator, PersonRig rig) = NewCustomer();
-        GameObject board = Wearables(customer, "Skateboard_0")[0];
+        GameObject board = Wearables(customer, CollectableItemSubType.Skateboard_0)[0];
         board.SetActive(true);
         animator.Controller = Looks.SkateboardAnimation;
         animator.SetFloat(Speed, 1f);

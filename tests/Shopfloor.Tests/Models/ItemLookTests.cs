@@ -7,19 +7,14 @@ namespace Shopfloor.Tests.Models;
 
 public class ItemLookTests
 {
-    public static TheoryData<string> Variants()
-    {
-        var data = new TheoryData<string>();
-        foreach (ItemVariant v in ItemVariants.All)
-            data.Add(v.Name);
-        return data;
-    }
+    public static TheoryData<CollectableItemSubType> Variants() =>
+        new(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None));
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void An_item_is_hand_sized_stands_on_its_origin_and_fits_one_carry_place(string variant)
+    public void An_item_is_hand_sized_stands_on_its_origin_and_fits_one_carry_place(CollectableItemSubType variant)
     {
-        GameObject item = new LookFixture().Build(Looks.ItemLook(variant));
+        GameObject item = new LookFixture().Build(TemplateNames.ItemName(variant));
         (Vector3 min, Vector3 max) = LookFixture.Bounds(item);
         Vector3 size = max - min;
 
@@ -31,40 +26,38 @@ public class ItemLookTests
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void The_first_renderer_wears_the_normal_material_that_highlighting_swaps(string variant)
+    public void The_look_declares_the_normal_material_of_its_first_renderer_and_its_highlighted_copy(CollectableItemSubType variant)
     {
-        GameObject item = new LookFixture().Build(Looks.ItemLook(variant));
-        (Material normal, Material outline) = Looks.ItemMaterials(variant)!.Value;
+        GameObject item = new LookFixture().Build(TemplateNames.ItemName(variant));
+        HighlightMaterials highlight = item.GetComponent<HighlightMaterials>()!;
 
-        Assert.Same(normal, item.GetComponentInChildren<MeshRenderer>()!.Material);
-        Assert.True(outline.Outline);
-        Assert.False(normal.Outline);
-        Assert.Equal(normal.Color, outline.Color);
-        Sprite icon = Looks.ItemIcon(variant)!;
-        Assert.Same(icon, Looks.ItemIcon(variant));
-        Assert.Equal(Looks.ItemLook(variant), icon.ModelSource!.Name);
+        Assert.Same(highlight.normal, item.GetComponentInChildren<MeshRenderer>()!.Material);
+        Assert.Same(ItemVariants.Find(variant)!.Main, highlight.normal);
+        Assert.True(highlight.outline!.Outline);
+        Assert.False(highlight.normal!.Outline);
+        Assert.Equal(highlight.normal.Color, highlight.outline.Color);
+        Assert.Same(highlight.outline, new LookFixture().Build(TemplateNames.ItemName(variant)).GetComponent<HighlightMaterials>()!.outline);
     }
 
     [Fact]
-    public void Variants_of_a_family_are_told_apart_by_colour()
+    public void Every_variant_but_none_has_a_look_and_variants_of_a_family_are_told_apart_by_colour()
     {
-        foreach (IGrouping<string, ItemVariant> family in ItemVariants.All.GroupBy(v => v.Family))
+        Assert.Equal(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None), ItemVariants.All.Select(v => v.Variant));
+        foreach (IGrouping<CollectableItemType, ItemVariant> family in ItemVariants.All.GroupBy(v => v.Family))
         {
             var looks = family.Select(v => (v.Main.Color, v.Accent.Color)).ToList();
             Assert.True(looks.Distinct().Count() == looks.Count, $"two {family.Key} variants look the same");
+            Assert.All(family, v => Assert.Equal(family.Key, v.Variant.GetCategoryType()));
         }
-        Assert.Equal(36, ItemVariants.All.Count);
-        Assert.Equal(11, ItemVariants.All.Select(v => v.Family).Distinct().Count());
     }
 
     [Theory]
-    [InlineData("Shirt_5")]
-    [InlineData("")]
-    [InlineData("shirt_0")]
-    public void Unknown_variants_have_no_materials_and_no_icon(string variant)
+    [InlineData(CollectableItemSubType.None)]
+    [InlineData((CollectableItemSubType)105)]
+    [InlineData((CollectableItemSubType)(-1))]
+    public void No_product_has_no_look(CollectableItemSubType variant)
     {
-        Assert.Null(Looks.ItemMaterials(variant));
-        Assert.Null(Looks.ItemIcon(variant));
         Assert.Null(ItemVariants.Find(variant));
+        Assert.Null(Looks.Find(TemplateNames.ItemName(variant)));
     }
 }

@@ -45,8 +45,6 @@ public class LookCatalogueTests
         }
         foreach (ItemVariant v in ItemVariants.All)
             shared.UnionWith([v.Main, v.Accent, v.Outline]);
-        foreach ((_, _, Material sign) in StandModels.Families)
-            shared.Add(sign);
         return shared;
     }
 

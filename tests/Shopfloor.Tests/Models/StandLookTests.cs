@@ -7,24 +7,23 @@ namespace Shopfloor.Tests.Models;
 
 public class StandLookTests
 {
-    public static TheoryData<string, string, int> Stands()
+    // Each stand with the last variant of its family (a ring, not the flat necklace, on the jewellery stand).
+    public static TheoryData<string, CollectableItemSubType, int> Stands()
     {
-        var data = new TheoryData<string, string, int>();
-        string[] stands = ["ShirtStand", "ShoeStand", "JewelryStand", "CapStand", "DressStand", "CoatStand", "TrousersStand", "SkirtStand", "GlassesStand", "SkateboardStand"];
-        string[] samples = ["Shirt_0", "Sneakers_0", "Ring_0", "Cap_0", "Dress_0", "Coat_0", "Pant_0", "Skirt_0", "Glass_0", "Skateboard_0"];
-        for (int i = 0; i < stands.Length; i++)
+        var data = new TheoryData<string, CollectableItemSubType, int>();
+        foreach ((CollectableItemType family, string stand) in TemplateNames.StandFamilies)
         {
-            for (int level = 0; level < 3; level++)
-                data.Add(stands[i], samples[i], level);
+            for (int level = 0; level < TemplateNames.StandLevels; level++)
+                data.Add(stand, SubcategoryExtensions.VariantsOf(family)[^1], level);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Stands))]
-    public void Each_upgrade_adds_slots_and_a_hidden_full_icon_waits_above(string stand, string sample, int level)
+    public void Each_upgrade_adds_slots_and_a_hidden_full_icon_waits_above(string stand, CollectableItemSubType sample, int level)
     {
-        GameObject root = new LookFixture().Build(Looks.StandLook(stand, level));
+        GameObject root = new LookFixture().Build(TemplateNames.StandName(stand, level));
         Transform slots = LookFixture.Find(root, "Slots");
         Transform icon = LookFixture.Find(root, "FullIcon");
 
@@ -33,20 +32,20 @@ public class StandLookTests
         (_, Vector3 top) = LookFixture.Bounds(root);
         Assert.True(icon.Position.Y > top.Y, "the full icon shows above the stand");
         Assert.InRange(LookFixture.Renderers(root).Count, 3, 30);
-        Assert.NotNull(Looks.Find(Looks.ItemLook(sample)));
+        Assert.NotNull(Looks.Find(TemplateNames.ItemName(sample)));
     }
 
     [Theory]
     [MemberData(nameof(Stands))]
-    public void Items_on_every_slot_stay_apart_and_above_the_floor(string stand, string sample, int level)
+    public void Items_on_every_slot_stay_apart_and_above_the_floor(string stand, CollectableItemSubType sample, int level)
     {
         var fixture = new LookFixture();
-        GameObject root = fixture.Build(Looks.StandLook(stand, level));
+        GameObject root = fixture.Build(TemplateNames.StandName(stand, level));
         Transform slots = LookFixture.Find(root, "Slots");
         var boxes = new List<(Vector3 Min, Vector3 Max)>();
         for (int i = 0; i < slots.ChildCount; i++)
         {
-            GameObject item = fixture.Build(Looks.ItemLook(sample));
+            GameObject item = fixture.Build(TemplateNames.ItemName(sample));
             item.Transform.SetParent(slots.GetChild(i), false);
             boxes.Add(LookFixture.Bounds(item));
         }
@@ -64,10 +63,21 @@ public class StandLookTests
     {
         foreach (string stand in new[] { "ShirtStand", "ShoeStand", "JewelryStand", "SkirtStand" })
         {
-            Transform slots = LookFixture.Find(new LookFixture().Build(Looks.StandLook(stand, 1)), "Slots");
+            Transform slots = LookFixture.Find(new LookFixture().Build(TemplateNames.StandName(stand, 1)), "Slots");
             float frontmost = Enumerable.Range(0, slots.ChildCount).Max(i => slots.GetChild(i).Position.Z);
             Assert.Equal(frontmost, slots.GetChild(0).Position.Z, 3);
         }
+    }
+
+    [Fact]
+    public void Every_stand_wears_a_sign_colour_of_its_own()
+    {
+        List<Material> signs = TemplateNames.StandFamilies
+            .Select(s => LookFixture.Find(new LookFixture().Build(TemplateNames.StandName(s.Name, 1)), "Sign").GameObject.GetComponent<MeshRenderer>()!.Material!)
+            .ToList();
+
+        Assert.Equal(signs.Count, signs.Distinct().Count());
+        Assert.DoesNotContain(Palette.Trim, signs);
     }
 
     static bool Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b, float margin) =>

@@ -93,16 +93,36 @@ public sealed class LooseItemTests : KeeperTest
     }
 
     [Fact]
-    public void AShirtLookWithoutItsOwnSwitchIsOutlinedWithItsModelsMaterials()
+    public void AShirtLookWithoutItsOwnSwitchIsOutlinedWithTheMaterialsTheLookDeclares()
     {
-        (Shopfloor.Engine.Rendering.Material Normal, Shopfloor.Engine.Rendering.Material Outline) materials =
-            Shopfloor.Models.Looks.ItemMaterials("Shirt_1")!.Value;
+        ProductData shirt = Find(CollectableItemSubType.Shirt_1) with
+        {
+            itemObj = Shopfloor.Models.Looks.Find(TemplateNames.ItemName(CollectableItemSubType.Shirt_1))!,
+        };
+        GameObject item = World.Instantiate(shirt.itemObj, new Vector3(6f, 0f, 0f), Quaternion.Identity);
+        HighlightMaterials declared = item.GetComponent<HighlightMaterials>()!;
+        MeshRenderer renderer = item.GetComponentInChildren<MeshRenderer>()!;
 
+        item.AddComponent<CollectableObject>().Initialize(new StackedItem(item, shirt));
+
+        Assert.Same(declared.outline, renderer.Material);
+        Assert.NotSame(OutlineMaterial, renderer.Material);
+        item.GetComponent<ColorOutline>()!.SetState(false);
+        Assert.Same(declared.normal, renderer.Material);
+    }
+
+    [Fact]
+    public void AShirtLookThatDeclaresNoMaterialsKeepsItsOwnAndCanStillBePickedUp()
+    {
         (GameObject item, _) = Drop(CollectableItemSubType.Shirt_1, new Vector3(6f, 0f, 0f));
 
-        Assert.Same(materials.Outline, item.GetComponentInChildren<MeshRenderer>()!.Material);
-        item.GetComponent<ColorOutline>()!.SetState(false);
-        Assert.Same(materials.Normal, item.GetComponentInChildren<MeshRenderer>()!.Material);
+        Assert.Same(DefaultMaterial, item.GetComponentInChildren<MeshRenderer>()!.Material);
+        Assert.Null(item.GetComponent<ColorOutline>());
+        Host.Run(CollectableObject.TriggerDelay + 0.05f);
+        Keeper.Transform.Position = new Vector3(6f, 0f, 0f);
+        Host.Run(0.1f);
+        Assert.Equal(1, Hands.GetStackedItemCount());
+        Assert.False(item.Exists());
     }
 
     [Fact]

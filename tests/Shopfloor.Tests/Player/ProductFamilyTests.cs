@@ -2,62 +2,46 @@ namespace Shopfloor.Tests.Player;
 
 public sealed class ProductFamilyTests
 {
-    public static TheoryData<CollectableItemSubType, CollectableItemType> Families => new()
-    {
-        { CollectableItemSubType.None, CollectableItemType.None },
-        { CollectableItemSubType.Shirt_0, CollectableItemType.Shirt },
-        { CollectableItemSubType.Shirt_1, CollectableItemType.Shirt },
-        { CollectableItemSubType.Shirt_2, CollectableItemType.Shirt },
-        { CollectableItemSubType.Shirt_3, CollectableItemType.Shirt },
-        { CollectableItemSubType.Shirt_4, CollectableItemType.Shirt },
-        { CollectableItemSubType.Sneakers_0, CollectableItemType.Shoes },
-        { CollectableItemSubType.Sneakers_1, CollectableItemType.Shoes },
-        { CollectableItemSubType.Sneakers_2, CollectableItemType.Shoes },
-        { CollectableItemSubType.Sneakers_3, CollectableItemType.Shoes },
-        { CollectableItemSubType.Necklace, CollectableItemType.Jewelry },
-        { CollectableItemSubType.Ring_0, CollectableItemType.Jewelry },
-        { CollectableItemSubType.Ring_1, CollectableItemType.Jewelry },
-        { CollectableItemSubType.Ring_2, CollectableItemType.Jewelry },
-        { CollectableItemSubType.Golden, CollectableItemType.Vip },
-        { CollectableItemSubType.Cap_0, CollectableItemType.Cap },
-        { CollectableItemSubType.Cap_1, CollectableItemType.Cap },
-        { CollectableItemSubType.Cap_2, CollectableItemType.Cap },
-        { CollectableItemSubType.Cap_3, CollectableItemType.Cap },
-        { CollectableItemSubType.Dress_0, CollectableItemType.Dress },
-        { CollectableItemSubType.Dress_1, CollectableItemType.Dress },
-        { CollectableItemSubType.Dress_2, CollectableItemType.Dress },
-        { CollectableItemSubType.Dress_3, CollectableItemType.Dress },
-        { CollectableItemSubType.Coat_0, CollectableItemType.Coat },
-        { CollectableItemSubType.Coat_1, CollectableItemType.Coat },
-        { CollectableItemSubType.Coat_2, CollectableItemType.Coat },
-        { CollectableItemSubType.Pant_0, CollectableItemType.Trousers },
-        { CollectableItemSubType.Pant_1, CollectableItemType.Trousers },
-        { CollectableItemSubType.Pant_2, CollectableItemType.Trousers },
-        { CollectableItemSubType.Pant_3, CollectableItemType.Trousers },
-        { CollectableItemSubType.Skirt_0, CollectableItemType.Skirts },
-        { CollectableItemSubType.Glass_0, CollectableItemType.Glasses },
-        { CollectableItemSubType.Glass_1, CollectableItemType.Glasses },
-        { CollectableItemSubType.Glass_2, CollectableItemType.Glasses },
-        { CollectableItemSubType.Skateboard_0, CollectableItemType.Skateboard },
-        { CollectableItemSubType.Skateboard_1, CollectableItemType.Skateboard },
-        { CollectableItemSubType.Skateboard_2, CollectableItemType.Skateboard },
-    };
+    public static TheoryData<CollectableItemSubType> Declared() => new(Enum.GetValues<CollectableItemSubType>());
 
     [Theory]
-    [MemberData(nameof(Families))]
-    public void EveryVariantBelongsToItsFamilyAndToNoOther(CollectableItemSubType variant, CollectableItemType family)
+    [MemberData(nameof(Declared))]
+    public void EveryDeclaredVariantBelongsToExactlyOneFamily(CollectableItemSubType variant)
     {
-        Assert.Equal(family, variant.GetCategoryType());
-        foreach (CollectableItemType other in Enum.GetValues<CollectableItemType>())
-            Assert.Equal(other == family, variant.IsSubcategoryOf(other));
+        CollectableItemType family = variant.GetCategoryType();
+
+        Assert.Equal(family, Assert.Single(Enum.GetValues<CollectableItemType>(), f => variant.IsSubcategoryOf(f)));
+        Assert.Equal(variant == CollectableItemSubType.None, family == CollectableItemType.None);
+        Assert.Contains(variant, SubcategoryExtensions.VariantsOf(family));
     }
 
     [Fact]
-    public void TheTableCoversEveryDeclaredVariant()
+    public void TheVariantListIsTheEnumAndEveryFamilyHasVariantsInOrderOfValue()
     {
-        var listed = Families.Select(row => (CollectableItemSubType)row[0]).ToHashSet();
-        Assert.Equal(37, listed.Count);
-        Assert.Equal(listed.OrderBy(v => v), SubcategoryExtensions.AllVariants.OrderBy(v => v));
+        Assert.Equal(Enum.GetValues<CollectableItemSubType>().OrderBy(v => v), SubcategoryExtensions.AllVariants.OrderBy(v => v));
+        foreach (CollectableItemType family in Enum.GetValues<CollectableItemType>())
+        {
+            IReadOnlyList<CollectableItemSubType> variants = SubcategoryExtensions.VariantsOf(family);
+            Assert.NotEmpty(variants);
+            Assert.Equal(variants.OrderBy(v => (int)v), variants);
+        }
+        Assert.Equal([CollectableItemSubType.Necklace, CollectableItemSubType.Ring_0, CollectableItemSubType.Ring_1, CollectableItemSubType.Ring_2],
+            SubcategoryExtensions.VariantsOf(CollectableItemType.Jewelry));
+    }
+
+    [Theory]
+    [InlineData(CollectableItemSubType.Golden, CollectableItemType.Vip)]
+    [InlineData(CollectableItemSubType.Necklace, CollectableItemType.Jewelry)]
+    [InlineData(CollectableItemSubType.Ring_2, CollectableItemType.Jewelry)]
+    [InlineData(CollectableItemSubType.Sneakers_0, CollectableItemType.Shoes)]
+    [InlineData(CollectableItemSubType.Pant_3, CollectableItemType.Trousers)]
+    [InlineData(CollectableItemSubType.Skirt_0, CollectableItemType.Skirts)]
+    [InlineData(CollectableItemSubType.Glass_1, CollectableItemType.Glasses)]
+    public void VariantsNamedUnlikeTheirFamilyStillBelongToIt(CollectableItemSubType variant, CollectableItemType family)
+    {
+        Assert.Equal(family, variant.GetCategoryType());
+        Assert.True(variant.IsSubcategoryOf(family));
+        Assert.False(variant.IsSubcategoryOf(CollectableItemType.Shirt));
     }
 
     [Theory]

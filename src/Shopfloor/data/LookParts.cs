@@ -1,6 +1,17 @@
-namespace Shopfloor.Models;
+namespace Shopfloor.Data;
 
-/// <summary>Names of the children the game finds in the looks.</summary>
+// How behaviour meets a look. A look is shapes and named pivots, plus the few components that only
+// move or tint its own shapes (rigs, wheel spin, floor tiling) or declare its materials (an item's
+// highlight pair); it never carries a volume, a canvas or game behaviour. The folder that owns a
+// behaviour attaches it: it finds the pivot by its name here (Transform.FindDescendant) and adds its
+// collider, canvas or component there, or at the object's origin when the look has no such pivot, as
+// the keeper's builder does for the keeper's collider, carry places, icons and labels. The level
+// builder only copies the level file's numbers into the components' settings; a component that
+// reacts to a trigger adds its own floor volume from them when it is created. The names live here,
+// beside the template names, so the models that build the pivots and the folders that use them
+// share them without using each other.
+
+/// <summary>Names of the pivots and parts of the looks that the game finds and attaches to.</summary>
 public static class LookParts
 {
     // People.
