@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Shopfloor.App.Tests;
 
 public sealed class ContentCommandTests : ProfileFolderTest
@@ -15,8 +18,11 @@ public sealed class ContentCommandTests : ProfileFolderTest
     public void Broken_content_is_named_by_file_and_place_and_stops_the_game()
     {
         string content = CopyShippedContent();
+        // Whatever the catalogue holds, its first product becomes one the game does not know.
         string products = Path.Combine(content, "products.json");
-        File.WriteAllText(products, File.ReadAllText(products).Replace("\"Shirt_0\"", "\"Shirt_9\"", StringComparison.Ordinal));
+        JsonNode catalogue = JsonNode.Parse(File.ReadAllText(products), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        catalogue["products"]![0]!["itemType"] = "Shirt_9";
+        File.WriteAllText(products, catalogue.ToJsonString());
 
         AppProcess.Result check = AppProcess.Run(window: false, Timeout, "--validate", "--content", content);
         AppProcess.Result play = AppProcess.Run(window: false, Timeout, "--headless", "--frames", "5", "--content", content);

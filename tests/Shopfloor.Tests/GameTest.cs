@@ -31,6 +31,23 @@ public abstract class GameTest : IDisposable
 
     protected static string ShippedContent => ContentFiles.DefaultFolder();
 
+    /// <summary>The level being played.</summary>
+    protected static LevelController CurrentLevel => GameManager.Instance.levelManager!.currentLevel!.levelController!;
+
+    /// <summary>Registers the content folder, boots the game scene and steps it: the level being played.</summary>
+    protected LevelController BootLevel(string content, int frames = 2)
+    {
+        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, content);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        Host.Step(frames);
+        return CurrentLevel;
+    }
+
+    /// <summary>No error, exception or warning line was logged.</summary>
+    protected void AssertNoTroubleLogged() =>
+        Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
+
     public virtual void Dispose()
     {
         StaticState.ResetAll();

@@ -11,3 +11,4 @@ global using Shopfloor.Helpers;
 global using Shopfloor.Interface;
 global using Shopfloor.Player;
 global using Shopfloor.Store;
+global using Shopfloor.Tests.Fixtures;

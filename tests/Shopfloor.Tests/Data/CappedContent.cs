@@ -4,7 +4,7 @@ using Shopfloor.Data;
 namespace Shopfloor.Tests.Data;
 
 /// <summary>
-/// Fills a copy of the shipped level up to the validator's caps: as many props, walls, obstacles,
+/// Fills a copy of a level file up to the validator's caps: as many props, walls, obstacles,
 /// walkable rectangles, sections, movers, zoom areas, spawn points and loose items as it allows,
 /// and a floor covering what is left of the placed area. The largest level content may hold.
 /// </summary>
@@ -14,7 +14,7 @@ public static class CappedContent
 
     public static void FillToTheCaps(string levelFile)
     {
-        JsonNode level = JsonNode.Parse(File.ReadAllText(levelFile))!;
+        JsonNode level = ContentCopy.ReadJson(levelFile);
         JsonArray props = level["props"]!.AsArray();
         for (int i = props.Count; props.Count < ContentValidator.MaxProps - 1; i++)
             props.Add(Placed(Decorations[i % Decorations.Length], -200f + 2f * (i % 200), -30f - 2f * (i / 200), 1f, 1f));

@@ -3,7 +3,7 @@ namespace Shopfloor.Tests.Data;
 /// <summary>The largest level the validator lets through still builds into a modest scene.</summary>
 public sealed class CappedLevelTests : GameTest
 {
-    readonly ContentCopy _copy = new(ShippedContent);
+    readonly ContentCopy _copy = new(SmallStore.Folder);
 
     public override void Dispose()
     {
@@ -22,7 +22,7 @@ public sealed class CappedLevelTests : GameTest
     [Fact]
     public void ALevelAtEveryCapIsAcceptedAndBuildsWithoutAnObjectPerFloorTile()
     {
-        CappedContent.FillToTheCaps(_copy.PathOf("levels/level1.json"));
+        CappedContent.FillToTheCaps(_copy.PathOf(SmallStore.LevelFile));
 
         IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, _copy.Folder);
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -1,8 +1,9 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Shopfloor.Tests.Data;
 
-/// <summary>A throw-away copy of the shipped content in the temp folder, for tests that break it.</summary>
+/// <summary>A throw-away copy of a content folder in the temp folder, for tests that break it.</summary>
 public sealed class ContentCopy : IDisposable
 {
     public ContentCopy(string from)
@@ -21,10 +22,14 @@ public sealed class ContentCopy : IDisposable
     public void Edit(string file, Action<JsonNode> change)
     {
         string path = PathOf(file);
-        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+        JsonNode root = ReadJson(path);
         change(root);
         File.WriteAllText(path, root.ToJsonString());
     }
+
+    /// <summary>A content file as a tree; content may carry comments, which the rewritten file loses.</summary>
+    public static JsonNode ReadJson(string path) =>
+        JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
 
     public static void CopyFolder(string from, string to)
     {

@@ -7,7 +7,7 @@ public sealed class ContentReadingTests : GameTest
 {
     const long Cap = 16L * 1024 * 1024;
 
-    readonly ContentCopy _copy = new(ShippedContent);
+    readonly ContentCopy _copy = new(SmallStore.Folder);
 
     public override void Dispose()
     {
@@ -20,7 +20,7 @@ public sealed class ContentReadingTests : GameTest
         { "a named pipe", "game-settings.json", "is a named pipe, not a regular file" },
         { "a link to a device", "rooms/Zero.json", "is a device, not a regular file" },
         { "a link to a file outside", "rooms/Borrowed.json", "outside the content folder" },
-        { "a folder link leading outside", "levels/level1.json", "outside the content folder" },
+        { "a folder link leading outside", SmallStore.LevelFile, "outside the content folder" },
         { "a file over the size cap", "notifications.json", $"the file holds {Cap + 1} bytes; a content file may hold at most 16 MB" },
         { "an empty file", "products.json", "the file is empty" },
         { "a folder that is a file", "rooms", "is a file, not a folder" },
@@ -126,8 +126,8 @@ public sealed class ContentReadingTests : GameTest
         if (OperatingSystem.IsWindows())
             return;
         File.CreateSymbolicLink(_copy.PathOf("rooms/Alias.json"), "ShirtStand.json");
-        File.Move(_copy.PathOf("levels/level1.json"), _copy.PathOf("level1-real.json"));
-        File.CreateSymbolicLink(_copy.PathOf("levels/level1.json"), "../level1-real.json");
+        File.Move(_copy.PathOf(SmallStore.LevelFile), _copy.PathOf("level-real.json"));
+        File.CreateSymbolicLink(_copy.PathOf(SmallStore.LevelFile), "../level-real.json");
         string linkedFolder = _copy.Outside("link");
         Directory.CreateSymbolicLink(linkedFolder, _copy.Folder);
 

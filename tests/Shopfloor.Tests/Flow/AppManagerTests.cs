@@ -19,7 +19,7 @@ public sealed class AppManagerTests : GameTest
     [Fact]
     public void TheSocialServiceStartsOncePerRunAndHearsOfEveryReturnFromPause()
     {
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent, _profile));
+        Assert.Empty(ShopfloorGame.Register(World, SmallStore.Folder, _profile));
         Host.Boot(0);
         Assert.False(GameServices.Social.IsInitialized);
         Host.Step(2);
@@ -40,7 +40,7 @@ public sealed class AppManagerTests : GameTest
     [Fact]
     public void LevelStartsAndFinishesAreAppendedAsJsonJsonLines()
     {
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent, _profile));
+        Assert.Empty(ShopfloorGame.Register(World, SmallStore.Folder, _profile));
         Host.Boot(0);
         Host.Step(2);
         GameManager.Instance.LevelFinish(true);

@@ -3,35 +3,35 @@ namespace Shopfloor.Tests.Flow;
 public sealed class BootTests : GameTest
 {
     [Fact]
-    public void ShippedContentBootsIntoGameplayWithLevelOneBuilt()
+    public void TheFirstLevelOfTheTableIsBuiltWithItsStandsAndItsProducts()
     {
-        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, ShippedContent);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Host.Boot(ShopfloorGame.GameSceneIndex);
-        Host.Step(2);
+        LevelController level = BootLevel(SmallStore.Folder);
 
-        GameManager manager = GameManager.Instance;
-        Assert.Equal(GameState.Gameplay, manager.GameState);
-        LevelController? level = manager.levelManager?.currentLevel?.levelController;
-        Assert.NotNull(level);
-        Assert.Equal("Level_1", manager.levelManager!.currentLevel!.levelId);
-        Assert.True(level.AllStandSections.Count >= 5, Lines);
+        Assert.Equal(GameState.Gameplay, GameManager.Instance.GameState);
+        Assert.Equal(SmallStore.LevelId, GameManager.Instance.levelManager!.currentLevel!.levelId);
+        Assert.Equal(new[] { SmallStore.ShirtStand, SmallStore.CapStand }, level.AllStandSections.Select(s => s.Name));
         Assert.Equal(CollectableItemType.Shirt, ((StandSection)level.showroomSectionController!.sections[0]).GetStandType());
-        Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
+        Assert.Equal(SmallStore.StackableItems, level.stackableItems.Select(p => p.itemType));
         Assert.NotNull(World.Navigation.Mesh);
+        AssertNoTroubleLogged();
     }
 
     [Fact]
-    public void HalfAMinuteOfPlayRunsCleanAndTheCarKeepsToItsRoute()
+    public void TheCarDrivesItsRouteAtItsSpeedAndStaysOnIt()
     {
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
-        Host.Boot(ShopfloorGame.GameSceneIndex);
-        CarController car = World.FindObjectOfType<CarController>()!;
-        Host.Run(30f);
+        CarController car = BootLevel(SmallStore.Folder, frames: 0).GameObject.GetComponentInChildren<CarController>()!;
+        Vector3 min = SmallStore.CarRouteMin, max = SmallStore.CarRouteMax;
+        var strayed = new List<Vector3>();
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            Host.Step();
+            Vector3 at = car.Transform.Position;
+            if (at.X < min.X - 0.01f || at.X > max.X + 0.01f || at.Z < min.Z - 0.01f || at.Z > max.Z + 0.01f)
+                strayed.Add(at);
+        }
 
-        Assert.Equal(180f, car.DistanceTravelled, 1);
-        Assert.InRange(car.Transform.Position.Z, 9.99f, 13.01f);
-        Assert.InRange(car.Transform.Position.X, -32.01f, 32.01f);
-        Assert.True(!Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception or LogType.Warning), Lines);
+        Assert.Equal(SmallStore.CarSpeed * 12f, car.DistanceTravelled, 1);
+        Assert.True(strayed.Count == 0, "off the route at " + string.Join(", ", strayed.Take(5)));
+        AssertNoTroubleLogged();
     }
 }

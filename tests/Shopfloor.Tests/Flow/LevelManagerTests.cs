@@ -74,17 +74,15 @@ public sealed class LevelManagerTests : GameTest
     [Fact]
     public void LoadingTheNextLevelWithAnUnchangedIndexRestartsTheSameLevelInItsStoredState()
     {
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
-        Host.Boot(0);
-        Host.Step();
-        Upgradable shirt = Section("ShirtStand");
+        BootLevel(SmallStore.Folder, frames: 1);
+        Upgradable shirt = Section(SmallStore.ShirtStand);
         shirt.Unlock();
         Host.Run(1.5f);
 
         LevelManager.LoadNextLevel();
         Host.Step(2);
 
-        StandSection reloaded = (StandSection)Section("ShirtStand");
+        StandSection reloaded = (StandSection)Section(SmallStore.ShirtStand);
         Assert.NotSame(shirt, reloaded);
         Assert.True(reloaded.HasUnlocked);
         Assert.Equal(GameState.Gameplay, GameManager.Instance.GameState);
@@ -93,5 +91,5 @@ public sealed class LevelManagerTests : GameTest
     }
 
     static Upgradable Section(string name) =>
-        GameManager.Instance.levelManager!.currentLevel!.levelController!.GameObject.GetComponentsInChildren<Upgradable>(true).Single(u => u.Name == name);
+        CurrentLevel.GameObject.GetComponentsInChildren<Upgradable>(true).Single(u => u.Name == name);
 }

@@ -10,12 +10,10 @@ public sealed class ShippedLevelNavigationTests : GameTest
 {
     LevelController Boot(bool everythingBought)
     {
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
-        Host.Boot(ShopfloorGame.GameSceneIndex);
-        Host.Step(2);
+        LevelController level = BootLevel(ShippedContent);
         if (everythingBought)
         {
-            foreach (Upgradable upgradable in Level.GameObject.GetComponentsInChildren<Upgradable>(true))
+            foreach (Upgradable upgradable in level.GameObject.GetComponentsInChildren<Upgradable>(true))
             {
                 upgradable.HasUnlocked = true;
                 if (upgradable is SectionBase { roomData: { } room })
@@ -24,10 +22,8 @@ public sealed class ShippedLevelNavigationTests : GameTest
             LevelManager.LoadNextLevel();
             Host.Step(3);
         }
-        return Level;
+        return CurrentLevel;
     }
-
-    static LevelController Level => GameManager.Instance.levelManager!.currentLevel!.levelController!;
 
     /// <summary>Interaction points, pads, staff spots, spawn and exit points, money bags and free items, each named for the message.</summary>
     static List<(string Name, Vector3 At)> Destinations(LevelController level)

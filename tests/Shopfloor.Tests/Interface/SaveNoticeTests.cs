@@ -56,9 +56,7 @@ public sealed class SaveNoticeTests : GameTest
     public void TheGameShowsANoticeTheStoreQueuedAtStart()
     {
         Store.Notices.Add(SettingsNotices.StartedAfresh);
-        Assert.Empty(ShopfloorGame.Register(World, ShippedContent));
-        Host.Boot(ShopfloorGame.GameSceneIndex);
-        Host.Step(2);
+        BootLevel(SmallStore.Folder);
 
         SaveNotice? notice = World.FindObjectOfType<SaveNotice>();
         Assert.NotNull(notice);

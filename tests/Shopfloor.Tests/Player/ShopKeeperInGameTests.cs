@@ -7,16 +7,13 @@ public sealed class ShopKeeperInGameTests : GameTest
 {
     public ShopKeeperInGameTests()
     {
-        IReadOnlyList<ContentError> errors = ShopfloorGame.Register(World, ShippedContent);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Host.Boot(ShopfloorGame.GameSceneIndex);
-        Host.Step(2);
+        BootLevel(SmallStore.Folder);
     }
 
     PlayerController Keeper => PlayerController.Instance;
 
     [Fact]
-    public void TheKeeperStartsOnLevelOnesStartPointWithEveryPartWired()
+    public void TheKeeperStartsOnTheLevelsStartPointWithEveryPartWired()
     {
         PlayerController keeper = Keeper;
         Assert.Equal("Player", keeper.GameObject.Tag);
@@ -26,8 +23,7 @@ public sealed class ShopKeeperInGameTests : GameTest
         Assert.True(keeper.playerMovement!.IsOnMesh, Lines);
         Assert.Equal(5, keeper.playerInteraction!.itemStackPosList.Count);
         Assert.Equal(5, keeper.playerInteraction.accessoryStackPosList.Count);
-        Vector3 start = keeper.GameObject.World.Find("Player Start") is { } s ? s.Transform.Position : Vector3.Zero;
-        Assert.True(Vector3.Distance(start.Y0(), keeper.Transform.Position.Y0()) < 2.1f, $"{keeper.Transform.Position} vs {start}");
+        Assert.True(Vector3.Distance(SmallStore.PlayerStart, keeper.Transform.Position.Y0()) < 0.05f, $"{keeper.Transform.Position} vs {SmallStore.PlayerStart}");
         Assert.False(Log.Entries.Any(e => e.Type is LogType.Error or LogType.Exception), Lines);
     }
 
@@ -63,13 +59,13 @@ public sealed class ShopKeeperInGameTests : GameTest
     }
 
     [Fact]
-    public void WalkingOverLevelOnesLooseShirtPutsItOnTheStack()
+    public void WalkingOverTheLevelsLooseShirtPutsItOnTheStack()
     {
         CollectableObject loose = World.FindObjectOfType<CollectableObject>()!;
-        Assert.Equal(CollectableItemSubType.Shirt_2, loose.stackedItem!.itemData.itemType);
+        Assert.Equal(SmallStore.LooseItem, loose.stackedItem!.itemData.itemType);
         Host.Run(CollectableObject.TriggerDelay + 0.1f);
 
-        // The camera looks back from +Z, so "up" on the stick walks towards the shirt at z = -3.
+        // The camera looks back from +Z, so "up" on the stick walks towards the shirt ahead of the start.
         World.Input.SetKey(Key.W, true);
         Host.Run(1f);
         World.Input.SetKey(Key.W, false);
@@ -77,7 +73,7 @@ public sealed class ShopKeeperInGameTests : GameTest
 
         Assert.False(loose.Exists(), Lines);
         Assert.Equal(1, Keeper.playerInteraction!.GetStackedItemCount());
-        Assert.Equal(CollectableItemSubType.Shirt_2, Keeper.playerInteraction.StackedItems[0].itemData.itemType);
+        Assert.Equal(SmallStore.LooseItem, Keeper.playerInteraction.StackedItems[0].itemData.itemType);
     }
 
     [Fact]
@@ -180,23 +176,9 @@ public sealed class ShopKeeperInGameTests : GameTest
     }
 
     [Fact]
-    public void WalkingTheKeeperThroughLevelOneAllocatesNothingPerFrame()
-    {
-        World.Input.SetKey(Key.D, true);
-        // Past the loose shirt's delayed pick-up trigger, which is made once, at 1.5 s.
-        Host.Run(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(30);
-        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(walking == 0, $"{walking} bytes over 30 frames");
-    }
-
-    [Fact]
     public void ARandomStandProductIsAlwaysOneThatAStandOfTheShowroomSells()
     {
-        LevelController level = GameManager.Instance.levelManager!.currentLevel!.levelController!;
-        var sold = level.showroomSectionController!.sections.OfType<StandSection>().Select(s => s.GetStandType()).ToHashSet();
+        var sold = CurrentLevel.showroomSectionController!.sections.OfType<StandSection>().Select(s => s.GetStandType()).ToHashSet();
 
         for (int i = 0; i < 50; i++)
             Assert.Contains(Keeper.playerInteraction!.GetRandomStackItem()!.itemData.itemType.GetCategoryType(), sold);

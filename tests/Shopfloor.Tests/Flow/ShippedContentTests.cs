@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using Shopfloor.Engine.Input;
+
+namespace Shopfloor.Tests.Flow;
+
+/// <summary>
+/// What the shipped content must keep whatever its layout: it validates, each level boots into play
+/// and runs half a minute without an error or warning line, and the keeper walks without
+/// allocating. Where things stand is the designers' business; the structural tests use the small
+/// store under Fixtures.
+/// </summary>
+public sealed class ShippedContentTests : GameTest
+{
+    // The first-run script sends its shirt-carrying customer here, to be run over by a car.
+    static readonly Vector3 TutorialGoal = new(-13f, 0f, 10f);
+
+    static JsonArray ShippedLevelTable =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedContent, ContentFiles.LevelTable)))!["levels"]!.AsArray();
+
+    public static TheoryData<int> ShippedLevels => new(Enumerable.Range(0, ShippedLevelTable.Count));
+
+    [Fact]
+    public void TheShippedContentIsValid() => Assert.Empty(ShopfloorGame.Validate(ShippedContent));
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EachShippedLevelBootsIntoGameplayWithTheKeeperOnItsFloor(int index)
+    {
+        DataManager.CurrentLevelIndex = index;
+        BootLevel(ShippedContent);
+
+        Assert.Equal(GameState.Gameplay, GameManager.Instance.GameState);
+        Assert.Equal(ShippedLevelTable[index]!["levelId"]!.GetValue<string>(), GameManager.Instance.levelManager!.currentLevel!.levelId);
+        Assert.NotNull(World.Navigation.Mesh);
+        Assert.True(PlayerController.Instance.playerMovement!.IsOnMesh, Lines);
+        AssertNoTroubleLogged();
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void HalfAMinuteOfEachShippedLevelRunsWithoutAnErrorOrWarningLine(int index)
+    {
+        DataManager.CurrentLevelIndex = index;
+        BootLevel(ShippedContent, frames: 0);
+        Host.Run(30f);
+
+        AssertNoTroubleLogged();
+    }
+
+    [Fact]
+    public void WalkingTheKeeperThroughTheFirstShippedLevelAllocatesNothingPerFrame()
+    {
+        BootLevel(ShippedContent);
+        Transform keeper = PlayerController.Instance.Transform;
+        World.Input.SetKey(Key.D, true);
+        // Past the loose items' delayed pick-up triggers, which are made once, at 1.5 s.
+        Host.Run(2f);
+        Vector3 before = keeper.Position;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+        long walking = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.True(walking == 0, $"{walking} bytes over 30 frames");
+        Assert.True(Vector3.Distance(before, keeper.Position) > 1f, $"the keeper stood at {keeper.Position} instead of walking");
+    }
+
+    [Fact]
+    public void ACarOfTheFirstShippedLevelDrivesOverTheTutorialCustomersGoal()
+    {
+        LevelController level = BootLevel(ShippedContent);
+        float nearest = float.MaxValue;
+        foreach (CarController car in level.GameObject.GetComponentsInChildren<CarController>())
+        {
+            for (float d = 0; d < car.routePath!.Length; d += 0.05f)
+                nearest = MathF.Min(nearest, Vector3.Distance(car.routePath.GetPointAtDistance(d), TutorialGoal));
+        }
+
+        Assert.True(nearest < 0.05f, $"the nearest car passes {nearest} units from {TutorialGoal}");
+    }
+}
