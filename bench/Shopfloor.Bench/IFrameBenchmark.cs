@@ -9,7 +9,7 @@ public interface IFrameBenchmark
 {
     string Name { get; }
 
-    /// <summary>The budget this benchmark is held to, for the report (e.g. "median < 20 µs").</summary>
+    /// <summary>The budget this benchmark is held to, for the report (e.g. "median &lt; 20 µs").</summary>
     string Target { get; }
 
     int WarmupFrames => 120;

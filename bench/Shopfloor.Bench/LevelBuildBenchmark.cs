@@ -1,5 +1,4 @@
 using Shopfloor.Composition;
-using Shopfloor.Data;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Settings;

@@ -20,6 +20,9 @@ public sealed class TweenChurnBenchmark : IFrameBenchmark
     int _next;
     int _completed;
 
+    /// <summary>Completions seen so far: the callbacks ran, so the churn did its whole work.</summary>
+    public int Completed => _completed;
+
     public string Name => "tweens: 20 started per frame";
 
     public string Target => "0 B/frame";

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using Shopfloor.App;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window, on the headless host" };

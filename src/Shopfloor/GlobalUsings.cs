@@ -1,11 +1,10 @@
 global using System.Numerics;
-global using Shopfloor.Engine;
-global using Shopfloor.Engine.Logging;
-global using Shopfloor.Engine.Routines;
-global using Shopfloor.Composition;
 global using Shopfloor.Customers;
 global using Shopfloor.Data;
 global using Shopfloor.Direction;
+global using Shopfloor.Engine;
+global using Shopfloor.Engine.Logging;
+global using Shopfloor.Engine.Routines;
 global using Shopfloor.Flow;
 global using Shopfloor.Helpers;
 global using Shopfloor.Interface;

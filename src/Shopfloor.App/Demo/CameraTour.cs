@@ -1,6 +1,6 @@
 using Shopfloor.Engine;
-using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Routines;
 
 namespace Shopfloor.App.Demo;
 

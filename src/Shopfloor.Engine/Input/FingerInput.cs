@@ -43,18 +43,18 @@ public sealed class FingerInput
         {
             TouchPoint t = touches[i];
             bool down = t.Phase != TouchPhase.Ended;
-            Track(t.Id, t.Position, t.Phase == TouchPhase.Began, down, dt, scale, ui);
+            Track(t.Id, t.Position, down, dt, scale, ui);
         }
         if (SimulateFingersWithMouse && input.MousePresent)
         {
             bool began = input.GetMouseButtonDown(MouseButton.Left);
             bool down = input.GetMouseButton(MouseButton.Left);
             if (began || down || input.GetMouseButtonUp(MouseButton.Left))
-                Track(Finger.MouseId, input.MousePosition, began, down, dt, scale, ui);
+                Track(Finger.MouseId, input.MousePosition, down, dt, scale, ui);
         }
     }
 
-    void Track(int id, Vector2 position, bool began, bool down, float dt, float scale, IInterfaceHitTest? ui)
+    void Track(int id, Vector2 position, bool down, float dt, float scale, IInterfaceHitTest? ui)
     {
         Finger? finger = Find(id);
         if (finger is null || !finger.Active)

@@ -50,12 +50,12 @@ internal static class ShapeTests
         float a = Vector3.Dot(d1, d1);
         float e = Vector3.Dot(d2, d2);
         float f = Vector3.Dot(d2, r);
-        const float Tiny = 1e-12f;
+        const float tiny = 1e-12f;
         float s;
         float t;
-        if (a <= Tiny && e <= Tiny)
+        if (a <= tiny && e <= tiny)
             return r.LengthSquared();
-        if (a <= Tiny)
+        if (a <= tiny)
         {
             s = 0f;
             t = Math.Clamp(f / e, 0f, 1f);
@@ -63,7 +63,7 @@ internal static class ShapeTests
         else
         {
             float c = Vector3.Dot(d1, r);
-            if (e <= Tiny)
+            if (e <= tiny)
             {
                 t = 0f;
                 s = Math.Clamp(-c / a, 0f, 1f);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Shopfloor.Engine.Logging;
 
 namespace Shopfloor.Engine.Routines;
 

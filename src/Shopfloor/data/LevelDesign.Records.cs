@@ -1,5 +1,3 @@
-using Shopfloor.Store;
-
 namespace Shopfloor.Data;
 
 public sealed partial record LevelDesign

@@ -18,6 +18,8 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
     readonly string? _notifySend;
     readonly Func<ProcessStartInfo, bool> _start;
 
+    /// <param name="world">Whose real clock says when a notification is due; it is checked every frame, paused or not.</param>
+    /// <param name="notifySendPath">The notify-send program; found on the PATH when not given.</param>
     /// <param name="start">Starts the program and tells whether it started; the default does not wait for it to end.</param>
     public DesktopNotificationService(World world, string? notifySendPath = null, Func<ProcessStartInfo, bool>? start = null)
     {

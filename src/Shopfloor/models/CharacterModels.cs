@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Shopfloor.Engine;
 using Shopfloor.Engine.Rendering;
 using static Shopfloor.Engine.Rendering.PrimitiveShape;
 using static Shopfloor.Models.ModelKit;

@@ -1,5 +1,3 @@
-using Shopfloor.Engine;
-
 namespace Shopfloor.Models;
 
 /// <summary>A dog's joints and the trot state its animation set keeps between frames.</summary>

@@ -1,4 +1,3 @@
-using Shopfloor.Engine;
 using Shopfloor.Engine.Rendering;
 using static Shopfloor.Engine.Rendering.PrimitiveShape;
 using static Shopfloor.Models.ModelKit;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using static Shopfloor.Models.PersonRig;
 

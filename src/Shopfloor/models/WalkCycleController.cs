@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Shopfloor.Models.PersonRig;
 
 namespace Shopfloor.Models;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Shopfloor.Engine;
-
 namespace Shopfloor.Models;
 
 /// <summary>Rolls a vehicle's wheels by the distance it actually moved this frame, backwards too.</summary>

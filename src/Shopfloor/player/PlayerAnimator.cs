@@ -12,14 +12,12 @@ public sealed class PlayerAnimator : Component
     // and the keeper's 5 units a second show as about 0.83.
     const float FullWalkSpeed = 6f;
 
-    PlayerController? _playerController;
     Animator? _animator;
     Vector3 _lastPosition;
     float _blendTreeSpeed;
 
     public PlayerAnimator Initialize(PlayerController playerController)
     {
-        _playerController = playerController;
         _animator = GetComponent<Animator>() ?? GameObject.GetComponentInChildren<Animator>(includeInactive: true);
         return this;
     }

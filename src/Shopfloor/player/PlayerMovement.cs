@@ -17,7 +17,6 @@ public sealed class PlayerMovement : Component
     const float SnapDistance = 2f;
 
     public float movementSpeed = 5f;
-    PlayerController? _playerController;
     PathAgent? _pathAgent;
     Joystick? _joystick;
     Transform? _cameraTransform;
@@ -30,7 +29,6 @@ public sealed class PlayerMovement : Component
 
     public PlayerMovement Initialize(PlayerController playerController)
     {
-        _playerController = playerController;
         UseCamera(GameManager.Instance.cameraManager?.mainCameraBrain?.Transform);
         _pathAgent = GetComponent<PathAgent>();
         if (_pathAgent is not null)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Tests.Physics;
 using Shopfloor.Engine.Tweening;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Tweening;

@@ -1,4 +1,3 @@
-using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 
 namespace Shopfloor.Engine.Tests.Core;

@@ -1,5 +1,3 @@
-using Shopfloor.Engine;
-
 namespace Shopfloor.Engine.Tests.Core;
 
 /// <summary>A shared event log for lifecycle tests; failures print the whole sequence.</summary>

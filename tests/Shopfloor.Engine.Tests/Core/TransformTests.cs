@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Shopfloor.Engine.Logging;
 
 namespace Shopfloor.Engine.Tests.Physics;

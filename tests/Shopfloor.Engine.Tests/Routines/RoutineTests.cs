@@ -1,5 +1,4 @@
 using System.Collections;
-using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Routines;
 

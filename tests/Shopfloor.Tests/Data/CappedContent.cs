@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Shopfloor.Data;
 
 namespace Shopfloor.Tests.Data;
 

@@ -1,4 +1,3 @@
-using Shopfloor.Engine;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Models;
 

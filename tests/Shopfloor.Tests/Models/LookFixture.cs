@@ -1,7 +1,4 @@
-using System.Numerics;
-using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
-using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Models;
 

@@ -1,5 +1,4 @@
 using Shopfloor.Engine.Interface;
-using Shopfloor.Engine.Settings;
 using static Shopfloor.Engine.Interface.InterfaceFactory;
 
 namespace Shopfloor.Interface;
