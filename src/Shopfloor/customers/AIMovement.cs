@@ -118,6 +118,8 @@ public sealed class AIMovement : Component
             LogManager.LogWarning(string.Format(CultureInfo.InvariantCulture, "Missing Destination Path {0} : ReCalculate to {1}",
                 Text(_pathAgent.Destination), Text(targetPosition)), this);
             yield return _checkWait;
+            // This routine ends here; the walk below must not stop it from inside.
+            _checkForDestination = default;
             MoveTo(targetPosition);
             yield break;
         }
