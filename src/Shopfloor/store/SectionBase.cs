@@ -8,6 +8,7 @@ namespace Shopfloor.Store;
 public partial class SectionBase : Upgradable
 {
     public const string InteractionPointName = "Interaction Point";
+    public const string NoPadTemplateWarning = "Upgrade Area Object is Missing";
 
     public float operationTime;
     public RoomData? roomData;
@@ -73,6 +74,30 @@ public partial class SectionBase : Upgradable
         LineController line = point.AddComponent<LineController>();
         line.markTemplate = lineMarkTemplate;
         _lineController = line.Initialize(roomData.GetLineLenght(Level));
+    }
+
+    /// <summary>
+    /// Builds the pad on offer from the room data: a locked section's unlock at the current level's
+    /// price, an unlocked one's upgrade at the next level's; no pad once the last level is reached.
+    /// </summary>
+    protected override bool CreateUpgradeArea()
+    {
+        if (!base.CreateUpgradeArea() || roomData is null)
+            return false;
+        bool unlocked = HasUnlocked;
+        if (unlocked && !roomData.UpgradeAvailable(Level))
+            return false;
+        if (roomData.upgradeAreaObject is null)
+        {
+            LogManager.LogWarning(NoPadTemplateWarning, this);
+            return false;
+        }
+        int price = unlocked ? roomData.GetPrice(Level + 1) : roomData.GetPrice(Level);
+        GameObject pad = World.Instantiate(roomData.upgradeAreaObject, Transform);
+        _upgradeArea = pad.GetComponent<UpgradeArea>()?.Initialize(this, price);
+        pad.Transform.LocalPosition = roomData.upgradeAreaLocalPosition;
+        _upgradeArea?.UpdateUpgradeIcon(roomData.upgradeAreaIcon);
+        return true;
     }
 
     protected virtual void InstantiateCurrentLevel()

@@ -68,20 +68,27 @@ sealed class StoreFixture
         return group;
     }
 
-    /// <summary>A section with a line of <paramref name="lineLength"/> at room level 0 and one more place at level 1; sections stand side by side at the back.</summary>
-    public T Section<T>(SectionController group, string name, bool unlocked = true, int lineLength = 1) where T : SectionBase, new()
+    /// <summary>
+    /// A section with a line of <paramref name="lineLength"/> at room level 0 and one more place at
+    /// level 1, priced 10 and 20; sections stand side by side at the back. With a <paramref name="pad"/>
+    /// template its pad is on offer from the start.
+    /// </summary>
+    public T Section<T>(SectionController group, string name, bool unlocked = true, int lineLength = 1, Template? pad = null) where T : SectionBase, new()
     {
         var holder = new GameObject(_world, name, group.Transform);
         holder.Transform.Position = new Vector3(-8 + 4 * _sections++, 0, -8);
         T section = holder.AddComponent<T>();
         section.saveKey = name;
         section.unlockedByDefault = unlocked;
-        section.roomData = Room(lineLength);
+        section.isShownDefault = pad is not null;
+        section.roomData = Room(lineLength) with { upgradeAreaObject = pad, upgradeAreaLocalPosition = PadPlace };
         return section;
     }
 
-    public SectionBase Section(SectionController group, string name, bool unlocked = true, int lineLength = 1) =>
-        Section<SectionBase>(group, name, unlocked, lineLength);
+    public SectionBase Section(SectionController group, string name, bool unlocked = true, int lineLength = 1, Template? pad = null) =>
+        Section<SectionBase>(group, name, unlocked, lineLength, pad);
+
+    public static readonly Vector3 PadPlace = new(2, 0, 1);
 
     public static void Link(SectionController from, params SectionController[] to) => from.nextSectionControllers.AddRange(to);
 
