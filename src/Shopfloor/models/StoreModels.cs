@@ -53,8 +53,8 @@ internal static class StoreModels
         Transform t = root.Transform;
         Part(t, "Ring", Torus, Palette.GlowGold, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
         Part(t, "Fill", Cylinder, Palette.PadFill, V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
-        Pivot(t, LookParts.Label, V(-0.4f, 0.05f, 0.95f));
-        Pivot(t, LookParts.Icon, V(0.75f, 0.05f, 0.95f));
+        Pivot(t, LookParts.Label, V(-0.45f, 0.05f, 0.95f));
+        Pivot(t, LookParts.Icon, V(0.95f, 0.05f, 0.95f));
         return root;
     }
 

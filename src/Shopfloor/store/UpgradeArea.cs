@@ -35,8 +35,6 @@ public class UpgradeArea : InteractionAreaBase
         _interactionThreshold = true;
     }
 
-    public int Price => _price;
-
     public virtual UpgradeArea Initialize(Upgradable upgradable, int price)
     {
         _upgradable = upgradable;
@@ -101,7 +99,8 @@ public class UpgradeArea : InteractionAreaBase
     protected virtual void OnPayComplete()
     {
         OnUpgrade?.Invoke();
-        _upgradable?.Unlock();
+        if (_upgradable.Exists())
+            _upgradable.Unlock();
         StopAllRoutines();
         Transform.KillTweens();
         // The shrink and this call end in the same frame, and the call comes first: killed there,

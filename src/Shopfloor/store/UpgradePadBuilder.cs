@@ -21,10 +21,10 @@ public static class UpgradePadBuilder
     // A hundred canvas units to the world unit: the price stands over half a unit tall on a dark
     // badge, so it reads on the light floor, and the icon sits on a white disc a unit across.
     const float CanvasUnits = 100f;
-    static readonly Vector2 BadgeSize = new(150f, 74f);
-    const float PriceFontSize = 54f;
-    const float IconDiscSize = 82f;
-    const float IconSize = 70f;
+    static readonly Vector2 BadgeSize = new(190f, 70f);
+    const float PriceFontSize = 48f;
+    const float IconDiscSize = 78f;
+    const float IconSize = 66f;
     static readonly Color BadgeColor = new(0.13f, 0.16f, 0.2f, 0.88f);
     static readonly Color IconDiscColor = new(1f, 1f, 1f, 0.95f);
 
