@@ -24,17 +24,33 @@ public sealed class PadOfferTests : PadTest
 
     static void Restart(PaddedStand stand) => stand.World.Destroy(stand.GameObject);
 
+    /// <summary>A stand priced 20 and then 40 whose first pad the keeper, with 100, has just paid.</summary>
+    PaddedStand BoughtStand()
+    {
+        DataManager.Currency = 100;
+        PaddedStand stand = MakeStand(prices: new[] { 20, 40 });
+        StandOn(PadOf(stand));
+        Host.RunUntil(() => stand.HasUnlocked, 3f);
+        return stand;
+    }
+
+    /// <summary>The keeper pays all he has, less than the price, into a stand's pad; then the game restarts.</summary>
+    void PayShortThenRestart(int money, int price)
+    {
+        DataManager.Currency = money;
+        PaddedStand stand = MakeStand(prices: price);
+        StandOn(PadOf(stand));
+        Host.Run(1f);
+        Assert.Equal(money, stand.PaidAmount);
+        Restart(stand);
+        Host.Step();
+    }
+
     [Fact]
     public void ARestartRebuildsTheOfferedPadWithWhatIsLeftToPayAndPayingGoesOnFromThere()
     {
-        DataManager.Currency = 3;
-        PaddedStand before = MakeStand(prices: 30);
-        StandOn(PadOf(before));
-        Host.Run(1f);
-        Assert.Equal(3, before.PaidAmount);
+        PayShortThenRestart(3, 30);
 
-        Restart(before);
-        Host.Step();
         DataManager.Currency = 50;
         PaddedStand after = MakeStand(prices: 30);
         UpgradeArea pad = PadOf(after);
@@ -63,11 +79,7 @@ public sealed class PadOfferTests : PadTest
     [Fact]
     public void OnceBoughtARestartOffersNoPadUntilAnEventOffersTheNextOne()
     {
-        DataManager.Currency = 100;
-        PaddedStand first = MakeStand(prices: new[] { 20, 40 });
-        StandOn(PadOf(first));
-        Host.RunUntil(() => first.HasUnlocked, 3f);
-        Restart(first);
+        Restart(BoughtStand());
         Host.Step();
 
         PaddedStand stand = MakeStand(prices: new[] { 20, 40 });
@@ -80,11 +92,8 @@ public sealed class PadOfferTests : PadTest
     [Fact]
     public void TheFirstPurchaseUnlocksAtLevelZeroAndTheNextRaisesTheLevel()
     {
-        DataManager.Currency = 100;
-        PaddedStand stand = MakeStand(prices: new[] { 20, 40 });
-        StandOn(PadOf(stand));
-        Host.RunUntil(() => stand.HasUnlocked, 3f);
-        Assert.Equal((0, false), (stand.Level, stand.IsUpgradeAreaShown));
+        PaddedStand stand = BoughtStand();
+        Assert.Equal((true, 0, false), (stand.HasUnlocked, stand.Level, stand.IsUpgradeAreaShown));
 
         stand.SetShown(false);
         UpgradeArea second = PadOf(stand);
@@ -99,12 +108,7 @@ public sealed class PadOfferTests : PadTest
     [Fact]
     public void WhatIsPaidOnOneLevelOfTheGameIsNotPaidOnTheNext()
     {
-        DataManager.Currency = 5;
-        PaddedStand stand = MakeStand(prices: 30);
-        StandOn(PadOf(stand));
-        Host.Run(1f);
-        Restart(stand);
-        Host.Step();
+        PayShortThenRestart(5, 30);
 
         DataManager.CurrentLevelIndex = 1;
         Assert.Equal("$ 30", PriceText(PadOf(MakeStand("Stand", true, 30))));
