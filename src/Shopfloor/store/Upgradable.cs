@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shopfloor.Engine.Tweening;
 
 namespace Shopfloor.Store;
 
@@ -25,9 +26,13 @@ public abstract class Upgradable : Component
     public const string UnlockedSuffix = "Unlocked";
     public const string IsShownSuffix = "IsUpgradeAreaShown";
     public const string PaidAmountSuffix = "PaidAmount";
+    const float UnlockAdvertDelay = 3f;
+    const float PadVisitDelay = 0.25f;
+    const float PadGrowTime = 0.25f;
 
     public string saveKey = "";
     public List<UnlockEventHolder> upgradeEventHolders = new();
+    protected UpgradeArea? _upgradeArea;
     protected GameObject? _currentLevelObject;
     public bool unlockedByDefault;
     public bool isShownDefault;
@@ -61,14 +66,28 @@ public abstract class Upgradable : Component
         set => Store.SetInt(Key(PaidAmountSuffix), value);
     }
 
+    /// <summary>The pad on offer, or null.</summary>
+    public UpgradeArea? GetUpgradeArea => _upgradeArea;
+
     protected static Engine.Settings.ISettingsStore Store => World.Current.Settings;
 
     /// <summary>The level index is read at every access, so each level of the game has its own set of values.</summary>
     protected string Key(string suffix) =>
         DataManager.CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + saveKey + suffix;
 
-    // Only tells whether a pad is offered: no pad is built yet, so there is none to remove or replace.
-    protected virtual bool CreateUpgradeArea() => IsUpgradeAreaShown;
+    /// <summary>
+    /// Removes the pad on offer and tells whether a new one should be built; overrides call this
+    /// first and then build theirs.
+    /// </summary>
+    protected virtual bool CreateUpgradeArea()
+    {
+        if (!IsUpgradeAreaShown)
+            return false;
+        if (_upgradeArea.Exists())
+            World.Destroy(_upgradeArea.GameObject);
+        _upgradeArea = null;
+        return true;
+    }
 
     public virtual void Unlock()
     {
@@ -78,18 +97,30 @@ public abstract class Upgradable : Component
             Level += 1;
         else
             HasUnlocked = true;
-        MyExtensions.Invoke(this, () => AdManager.ShowInterstitial("unlock"), 3f);
+        MyExtensions.Invoke(this, () => AdManager.ShowInterstitial("unlock"), UnlockAdvertDelay);
         ShowLevel();
     }
 
-    /// <summary>
-    /// Stores that the pad is offered. No pad is built yet, so nothing appears, and
-    /// <paramref name="setCameraTarget"/> has no effect: there is nothing for the camera to visit.
-    /// </summary>
+    /// <summary>Offers the pad; with <paramref name="setCameraTarget"/> the camera visits it and it grows in on arrival.</summary>
     public virtual void SetShown(bool setCameraTarget)
     {
         IsUpgradeAreaShown = true;
-        CreateUpgradeArea();
+        if (!CreateUpgradeArea() || !setCameraTarget)
+            return;
+        // An object without a pad of its own (a section group) has nothing to show.
+        UpgradeArea? pad = _upgradeArea;
+        if (!pad.Exists())
+            return;
+        pad.Transform.LocalScale = Vector3.Zero;
+        CameraVisit.Queue(pad.Transform, () => GrowIn(pad), PadVisitDelay);
+    }
+
+    static void GrowIn(UpgradeArea pad)
+    {
+        if (!pad.Exists())
+            return;
+        pad.Transform.KillTweens();
+        pad.Transform.TweenScale(1f, PadGrowTime).SetEase(EaseKind.OutBack);
     }
 
     protected abstract void ShowLevel();

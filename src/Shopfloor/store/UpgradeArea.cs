@@ -1,0 +1,128 @@
+using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Tweening;
+
+namespace Shopfloor.Store;
+
+/// <summary>
+/// A payment pad: while the shop keeper stands still on it, money flows from his balance into the
+/// upgradable it is offered for, a small instalment at a time, until the price is reached; then the
+/// pad shrinks away and the upgradable unlocks or rises one level.
+/// </summary>
+public class UpgradeArea : InteractionAreaBase
+{
+    public const string UnlockableMissing = "Unlockable is null";
+
+    /// <summary>With enough money a price is paid in at most this many instalments.</summary>
+    public const float PayPriceCount = 30f;
+
+    /// <summary>Seconds between instalments.</summary>
+    public const float PayIntervalTime = 0.05f;
+
+    const float ShrinkTime = 0.2f;
+    const float DestroyDelay = 1f;
+    const float HapticInterval = 0.1f;
+
+    public Text? priceText;
+    public Image? upgradeIconRenderer;
+    Upgradable? _upgradable;
+    int _price;
+    float _payIntervalTimer;
+    public Action? OnUpgrade;
+
+    public UpgradeArea()
+    {
+        _interactionThreshold = true;
+    }
+
+    public virtual UpgradeArea Initialize(Upgradable upgradable, int price)
+    {
+        _upgradable = upgradable;
+        _price = price;
+        // The pad is round, so turning it changes nothing but where its tag lies: square to the
+        // world, the tag lies on the edge nearest the camera, below the keeper standing on it.
+        Transform.Rotation = Quaternion.Identity;
+        UpdatePriceText();
+        return this;
+    }
+
+    public override void OnInteract()
+    {
+        if (!_upgradable.Exists())
+        {
+            LogManager.LogWarning(UnlockableMissing, this);
+            return;
+        }
+        int paid = Paid;
+        if (_payIntervalTimer < PayIntervalTime)
+        {
+            _payIntervalTimer += Time.FrameDeltaTime;
+            return;
+        }
+        if (paid < _price)
+        {
+            _payIntervalTimer = 0f;
+            int instalment = Math.Max(1, (int)MathF.Ceiling(_price / PayPriceCount));
+            int asked = Math.Min(instalment, Math.Max(0, _price - paid));
+            int taken = Spend(asked);
+            // Stored at once, so a partial payment survives a restart.
+            _upgradable.PaidAmount = paid + taken;
+            if (taken >= 1)
+                HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, HapticInterval);
+            UpdatePriceText();
+            if (_price != _upgradable.PaidAmount)
+                return;
+        }
+        CompletePay();
+    }
+
+    /// <summary>Shows what the pad buys; without a sprite the icon stays as it is.</summary>
+    public void UpdateUpgradeIcon(Sprite? upgradeIcon)
+    {
+        if (upgradeIcon is null || !upgradeIconRenderer.Exists())
+            return;
+        upgradeIconRenderer.Sprite = upgradeIcon;
+        // The icon waits hidden until it has a picture (an image without one is a blank box), on
+        // whatever holds it on the pad.
+        for (Transform? t = upgradeIconRenderer.Transform; t.Exists() && t != Transform; t = t.Parent)
+            t.GameObject.SetActive(true);
+        upgradeIconRenderer.Enabled = true;
+    }
+
+    protected void CompletePay()
+    {
+        Enabled = false;
+        Transform.TweenScale(0f, ShrinkTime).SetEase(EaseKind.InBack);
+        MyExtensions.Invoke(this, OnPayComplete, ShrinkTime);
+    }
+
+    protected virtual void OnPayComplete()
+    {
+        OnUpgrade?.Invoke();
+        if (_upgradable.Exists())
+            _upgradable.Unlock();
+        StopAllRoutines();
+        Transform.KillTweens();
+        // The shrink and this call end in the same frame, and the call comes first: killed there,
+        // the pad would stand frozen at a third of its size until it is destroyed.
+        Transform.LocalScale = Vector3.Zero;
+        Enabled = false;
+        World.Destroy(GameObject, DestroyDelay);
+    }
+
+    protected virtual void UpdatePriceText()
+    {
+        if (priceText.Exists())
+            priceText.Value = Math.Max(0, _price - Paid).LargeIntToString();
+    }
+
+    // A hand-edited save with a negative amount pays from nothing, not past the price.
+    int Paid => _upgradable.Exists() ? Math.Max(0, _upgradable.PaidAmount) : 0;
+
+    int Spend(int amount)
+    {
+        PlayerController? keeper = _interactedPlayer.Exists() ? _interactedPlayer : PlayerController.Current;
+        PlayerInteraction? wallet = keeper?.playerInteraction;
+        return wallet.Exists() ? wallet.SpendMoney(amount, Transform) : 0;
+    }
+}
