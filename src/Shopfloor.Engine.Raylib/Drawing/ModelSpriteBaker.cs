@@ -3,6 +3,7 @@ using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
+using UiImage = Shopfloor.Engine.Interface.Image;
 
 namespace Shopfloor.Engine.Raylib.Drawing;
 
@@ -63,6 +64,28 @@ internal static class ModelSpriteBaker
         {
             previous?.MakeCurrent();
         }
+    }
+
+    /// <summary>Bakes the model sprites shown by the images of the live canvases (a pad's icon, say).</summary>
+    public static void BakeCanvasImages(SceneRenderer renderer, World world)
+    {
+        IReadOnlyList<Engine.Interface.Canvas> canvases = world.Interface.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsRootCanvas)
+                BakeTree(renderer, canvases[i].Transform, world.Log);
+        }
+    }
+
+    static void BakeTree(SceneRenderer renderer, Engine.Transform node, Logging.Logger log)
+    {
+        if (!node.GameObject.ActiveInHierarchy)
+            return;
+        if (node.GameObject.GetComponent<UiImage>() is { IsActiveAndEnabled: true, Sprite: { Pixels: null, ModelSource: not null } sprite })
+            Bake(renderer, sprite, log);
+        List<Engine.Transform> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            BakeTree(renderer, children[i], log);
     }
 
     static bool TryGetBounds(IReadOnlyList<MeshRenderer> renderers, out Vector3 centre, out float radius)

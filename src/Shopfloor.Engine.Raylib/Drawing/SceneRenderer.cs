@@ -80,7 +80,7 @@ public sealed class SceneRenderer
     /// </summary>
     public bool BakeModelSprite(Sprite sprite, Logging.Logger log) => ModelSpriteBaker.Bake(this, sprite, log);
 
-    /// <summary>Bakes the model sprites that sprite renderers are about to show.</summary>
+    /// <summary>Bakes the model sprites that sprite renderers and interface images are about to show.</summary>
     public void BakePendingSprites(World world)
     {
         IReadOnlyList<SpriteRenderer> sprites = world.Rendering.SpriteRenderers;
@@ -89,6 +89,7 @@ public sealed class SceneRenderer
             if (sprites[i].Sprite is { Pixels: null, ModelSource: not null } sprite)
                 ModelSpriteBaker.Bake(this, sprite, world.Log);
         }
+        ModelSpriteBaker.BakeCanvasImages(this, world);
     }
 
     /// <summary>

@@ -46,11 +46,15 @@ public static class ShopfloorGame
     /// </summary>
     public static SettingsFileRemoval ResetProfile(ProfilePaths profile) => SettingsFileRemoval.Run(profile.SettingsFile);
 
-    /// <summary>The names content may use, each with its look: the game's models over the plain stand-ins.</summary>
+    /// <summary>
+    /// The names content may use, each with its look: the game's models over the plain stand-ins;
+    /// the pad is its look with the pad's behaviour attached, so every copy a section makes can be paid into.
+    /// </summary>
     public static TemplateRegistry CreateTemplates()
     {
         TemplateRegistry registry = TemplateRegistry.CreateDefault();
         Models.Looks.Register(registry.Register);
+        registry.Register(UpgradePadBuilder.Template(registry.Get(TemplateNames.UpgradePad)));
         return registry;
     }
 }

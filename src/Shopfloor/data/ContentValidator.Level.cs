@@ -20,6 +20,7 @@ public static partial class ContentValidator
                 Error(at + ".saveKey", "a save key must not be empty");
             else if (!saveKeys.TryAdd(key, at))
                 Error(at + ".saveKey", $"save key \"{key}\" is already used at {saveKeys[key]}");
+            CheckSaveKeyStart(key, at, Error);
         }
 
         for (int g = 0; g < level.groups.Count; g++)

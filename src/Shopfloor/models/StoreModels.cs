@@ -42,16 +42,19 @@ internal static class StoreModels
         return root;
     }
 
-    /// <summary>A round floor pad: the price label and the icon of what it buys go on "Label" and "Icon".</summary>
+    /// <summary>
+    /// A round floor pad: the price label goes on "Label" and the icon of what it buys on "Icon", side
+    /// by side along the pad's front edge, so they read as one tag and the keeper standing on the
+    /// pad stays in view above them.
+    /// </summary>
     public static GameObject UpgradePad(World world)
     {
         GameObject root = Root(world, TemplateNames.UpgradePad);
         Transform t = root.Transform;
-        Part(t, "Ring", Torus, Palette.GlowWhite, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
+        Part(t, "Ring", Torus, Palette.GlowGold, V(0, 0.03f, 0), V(1.8f, 0.06f, 1.8f));
         Part(t, "Fill", Cylinder, Palette.PadFill, V(0, 0.012f, 0), V(1.7f, 0.02f, 1.7f));
-        Part(t, "Coin", Cylinder, Palette.Gold, V(-0.45f, 0.04f, 0), V(0.3f, 0.04f, 0.3f));
-        Pivot(t, LookParts.Label, V(0.15f, 0.05f, 0));
-        Pivot(t, LookParts.Icon, V(0, 0.05f, 0.45f));
+        Pivot(t, LookParts.Label, V(-0.45f, 0.05f, 0.95f));
+        Pivot(t, LookParts.Icon, V(0.95f, 0.05f, 0.95f));
         return root;
     }
 

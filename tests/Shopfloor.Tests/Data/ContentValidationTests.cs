@@ -31,6 +31,7 @@ public sealed class ContentValidationTests : GameTest
         { "unknown field", "game-settings.json", "$.enableMusic", "unknown field \"enableMusic\"" },
         { "missing room", Level, "$.groups[0].sections[0].room", "unknown room data file \"NoSuchRoom\"" },
         { "duplicate save key", Level, "$.groups[1].sections[0].saveKey", "save key \"ShirtStand\" is already used at $.groups[0].sections[0]" },
+        { "save key starting with a digit", Level, "$.groups[0].sections[0].saveKey", "save key \"2Shirt\" starts with a digit" },
         { "unknown variant", "products.json", "$.products[0].itemType", "not a valid CollectableItemSubType" },
         { "unknown event target", Level, "$.groups[0].sections[0].upgradeEventHolders[0].nextEvents[0].target", "no section or group is named \"Nowhere\"" },
         { "unknown operation", Level, "$.groups[0].sections[0].upgradeEventHolders[0].nextEvents[0].call", "unknown operation \"Explode\"" },
@@ -82,6 +83,7 @@ public sealed class ContentValidationTests : GameTest
             case "unknown field": Edit("game-settings.json", r => r["enableMusic"] = true); break;
             case "missing room": Edit(Level, r => FirstSection(r)["room"] = "NoSuchRoom"); break;
             case "duplicate save key": Edit(Level, r => r["groups"]![1]!["sections"]![0]!["saveKey"] = "ShirtStand"); break;
+            case "save key starting with a digit": Edit(Level, r => FirstSection(r)["saveKey"] = "2Shirt"); break;
             case "unknown variant": Edit("products.json", r => r["products"]![0]!["itemType"] = "Shirt_9"); break;
             case "unknown event target": Edit(Level, r => FirstSection(r)["upgradeEventHolders"]![0]!["nextEvents"]![0]!["target"] = "Nowhere"); break;
             case "unknown operation": Edit(Level, r => FirstSection(r)["upgradeEventHolders"]![0]!["nextEvents"]![0]!["call"] = "Explode"); break;
