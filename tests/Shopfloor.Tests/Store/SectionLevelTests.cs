@@ -27,6 +27,24 @@ public sealed class SectionLevelTests : GameTest
     }
 
     [Fact]
+    public void TheFirstStandsPadSellsItsUnlockThenItsUpgradeAndNothingPastTheLastLevel()
+    {
+        StandSection shirt = Shirt(BootLevel(SmallStore.Folder));
+        RoomData room = shirt.GetRoomData()!;
+        Assert.Equal("$ 30", shirt.GetUpgradeArea!.priceText!.Value);
+        Assert.Equal(room.upgradeAreaLocalPosition, shirt.GetUpgradeArea.Transform.LocalPosition);
+
+        shirt.Unlock();
+        Host.Run(1.5f);
+        Assert.Equal("$ 150", shirt.GetUpgradeArea!.priceText!.Value);
+
+        shirt.Unlock();
+        Host.Run(1.5f);
+        shirt.SetShown(false);
+        Assert.Null(shirt.GetUpgradeArea);
+    }
+
+    [Fact]
     public void EveryLinePositionOfTheStoreShowsAFloorMark()
     {
         LevelController level = BootLevel(SmallStore.Folder);
