@@ -25,10 +25,11 @@ public static class GameScene
         new GameObject(world, "Audio Manager", root.Transform).AddComponent<AudioManager>().UseClips(Sounds.Value);
 
         LevelManager levels = new GameObject(world, "Level Manager", root.Transform).AddComponent<LevelManager>();
+        Template? lineMark = content.templates.Get(TemplateNames.LineMark);
         for (int i = 0; i < content.levels.Count; i++)
         {
             string id = content.levelTable.levels[i].levelId;
-            levels.levels.Add(new LevelData(id, null, LevelBuilder.CreateTemplate(id, content.levels[i], content.catalogue)));
+            levels.levels.Add(new LevelData(id, null, LevelBuilder.CreateTemplate(id, content.levels[i], content.catalogue, lineMark)));
         }
 
         BuildInterface(world, root.Transform);

@@ -20,6 +20,7 @@ public sealed partial class LevelBuilder
         section.isShownDefault = design.isShownDefault;
         section.roomData = design.room;
         section.operationTime = design.operationTime;
+        section.lineMarkTemplate = _lineMark;
         if (design.showLevelCameraTarget is Vector3 target)
         {
             var point = new GameObject(_world, "Camera Target", holder.Transform);
@@ -74,7 +75,9 @@ public sealed partial class LevelBuilder
             point.Transform.LocalPosition = points[i];
             placed.Add(point.Transform);
         }
-        holder.AddComponent<LineController>().UsePlacedPoints(placed);
+        LineController controller = holder.AddComponent<LineController>();
+        controller.markTemplate = _lineMark;
+        controller.UsePlacedPoints(placed);
     }
 
     // The door sits beside the exit, not under it: everything under the exit is an exit point.

@@ -11,19 +11,22 @@ public sealed partial class LevelBuilder
 {
     readonly LevelDesign _design;
     readonly ProductCatalogue _catalogue;
+    readonly Template? _lineMark;
     readonly Dictionary<string, Upgradable> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, SectionController> _groups = new(StringComparer.Ordinal);
     readonly List<NavMeshBuildDescription.Obstacle> _propFootprints = new();
     World _world = null!;
 
-    LevelBuilder(LevelDesign design, ProductCatalogue catalogue)
+    LevelBuilder(LevelDesign design, ProductCatalogue catalogue, Template? lineMark)
     {
         _design = design;
         _catalogue = catalogue;
+        _lineMark = lineMark;
     }
 
-    public static Template CreateTemplate(string levelId, LevelDesign design, ProductCatalogue catalogue) =>
-        new("Level " + levelId, world => new LevelBuilder(design, catalogue).Build(world, levelId));
+    /// <summary>The level's template; <paramref name="lineMark"/> is the floor mark each line position shows.</summary>
+    public static Template CreateTemplate(string levelId, LevelDesign design, ProductCatalogue catalogue, Template? lineMark = null) =>
+        new("Level " + levelId, world => new LevelBuilder(design, catalogue, lineMark).Build(world, levelId));
 
     GameObject Build(World world, string levelId)
     {

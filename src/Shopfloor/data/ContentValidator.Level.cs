@@ -50,6 +50,7 @@ public static partial class ContentValidator
 
         CheckReference(level.showroomGroup, "$.showroomGroup", null, names, Error, group: true);
         CheckReference(level.exitGroup, "$.exitGroup", null, names, Error, group: true);
+        CheckExitGroup(level, Error);
         CheckReference(level.buySection, "$.buySection", SectionKind.BuyCheckout, names, Error, group: false);
         CheckReference(level.sellSection, "$.sellSection", SectionKind.SellCheckout, names, Error, group: false);
         if (level.walkable.Count == 0)

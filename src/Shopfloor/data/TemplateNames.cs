@@ -19,6 +19,7 @@ public static class TemplateNames
     public const string ExitDoor = "ExitDoor";
     public const string ExitDoorLeaf = "ExitDoor.Leaf";
     public const string UpgradePad = "UpgradePad";
+    public const string LineMark = "LineMark";
     public const string LockedSign = "LockedSign";
     public const string TrashBin = "TrashBin";
     public const string Plant = "Decoration.Plant";
@@ -61,7 +62,7 @@ public static class TemplateNames
 
     public static IReadOnlyList<string> Store { get; } =
     [
-        Floor, Wall, BuyCheckout, SellCheckout, ExitDoor, ExitDoorLeaf, UpgradePad, Plant, Rack, Rope, Mannequin, Rug, Lamp,
+        Floor, Wall, BuyCheckout, SellCheckout, ExitDoor, ExitDoorLeaf, UpgradePad, LineMark, Plant, Rack, Rope, Mannequin, Rug, Lamp,
         LockedSign, Road, Ground, Car, Dog, TrashBin, MoneyBag, Customer, Staff, ShopKeeper, TutorialArrow, MaxIndicator, NoMoney,
         PriceTag,
     ];

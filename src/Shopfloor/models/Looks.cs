@@ -73,6 +73,7 @@ public static class Looks
         Add(TemplateNames.ExitDoor, CounterModels.ExitDoor);
         Add(TemplateNames.ExitDoorLeaf, CounterModels.DoorLeaf);
         Add(TemplateNames.UpgradePad, StoreModels.UpgradePad);
+        Add(TemplateNames.LineMark, StoreModels.LineMark);
         Add(TemplateNames.LockedSign, StoreModels.LockedSign);
         Add(TemplateNames.TrashBin, StoreModels.TrashBin);
         Add(TemplateNames.Plant, DecorationModels.Plant);

@@ -50,6 +50,7 @@ public static class Palette
     public static Material Screen { get; } = Make("Screen", "#9FE2C8", 0.6f);
     public static Material ExitGlow { get; } = MakeUnlit("ExitGlow", "#6FD69B");
     public static Material PadFill { get; } = Make("PadFill", "#8FD3B9CC");
+    public static Material QueueMark { get; } = Make("QueueMark", "#6F93C6", 0.1f);
     public static Material RugInner { get; } = Make("RugInner", "#F7C6B6");
     public static Material Apron { get; } = Make("Apron", "#FF8F7E");
     public static Material Fur { get; } = Make("Fur", "#DDA76C");

@@ -58,6 +58,16 @@ internal static class StoreModels
         return root;
     }
 
+    /// <summary>A queue spot painted on the floor: a ring with a dot, the same seen from any side of the line.</summary>
+    public static GameObject LineMark(World world)
+    {
+        GameObject root = Root(world, TemplateNames.LineMark);
+        Transform t = root.Transform;
+        Part(t, "Ring", Torus, Palette.QueueMark, V(0, 0.012f, 0), V(0.62f, 0.02f, 0.62f));
+        Part(t, "Dot", Cylinder, Palette.QueueMark, V(0, 0.006f, 0), V(0.14f, 0.01f, 0.14f));
+        return MarkStatic(root);
+    }
+
     /// <summary>A rope barrier with a padlock sign, across a locked section's front.</summary>
     public static GameObject LockedSign(World world)
     {

@@ -3,9 +3,4 @@ namespace Shopfloor.Store;
 /// <summary>The checkout where shopping customers pay for what they took.</summary>
 public sealed class BuyCheckoutSection : SectionWithStaff
 {
-    protected override void CreateInteractionPoint()
-    {
-        _lineController ??= GetComponentInChildren<LineController>(includeInactive: true);
-        base.CreateInteractionPoint();
-    }
 }

@@ -16,6 +16,16 @@ public sealed class ExitSection : SectionBase
         return this;
     }
 
+    /// <summary>The exit always takes a customer: it reserves nothing.</summary>
+    public override bool IsSectionAvailable() => true;
+
+    /// <summary>Marks the customer as leaving and gives it a random exit point; its own point before it has gathered any.</summary>
+    public override Transform? GetAvailablePosition(AIAgent aiAgent, bool overrideAvailability)
+    {
+        aiAgent.isExitTargeted = true;
+        return positions.Count > 0 ? positions.RandomItem() : Transform;
+    }
+
     void Collect(Transform t)
     {
         if (!t.GameObject.ActiveInHierarchy)

@@ -1,15 +1,30 @@
 namespace Shopfloor.Store;
 
-/// <summary>A fixed row of queue positions in front of a section, front first.</summary>
+/// <summary>
+/// A fixed row of queue positions in front of a section, front first. A customer reserves a
+/// position before walking there; the section serves the front holder once it has arrived, and
+/// when that one leaves, those behind move up one position. Each position shows a mark on the floor.
+/// </summary>
 public sealed class LineController : Component
 {
     [Serializable]
     public sealed class LinePos
     {
         public Transform? lineTransform;
+        public AIAgent? lineAgent;
+
+        /// <summary>Free when nobody holds it, or its holder has been destroyed.</summary>
+        public bool IsFree => !lineAgent.Exists();
     }
 
+    public const string PointPrefix = "Line Number #";
+    public const string NoPositionWarning = "No available positions on line";
+    public const float ArrivalDistance = 0.5f;
+
     public List<LinePos> linePosList = new();
+
+    /// <summary>The floor mark put under each position, if any.</summary>
+    public Template? markTemplate;
 
     public LineController Initialize(int lineLength)
     {
@@ -21,10 +36,10 @@ public sealed class LineController : Component
         linePosList = new List<LinePos>();
         for (int i = 0; i < lineLength; i++)
         {
-            var point = new GameObject(World, "Line Number #" + i, Transform);
+            var point = new GameObject(World, PointPrefix + i, Transform);
             point.Transform.LocalPosition = new Vector3(0f, 0f, i + 1);
             MyExtensions.SampleTransformPosition(point.Transform);
-            linePosList.Add(new LinePos { lineTransform = point.Transform });
+            AddPosition(point.Transform);
         }
         return this;
     }
@@ -32,7 +47,119 @@ public sealed class LineController : Component
     /// <summary>Takes positions placed in the level: the given points, front first.</summary>
     public LineController UsePlacedPoints(IReadOnlyList<Transform> points)
     {
-        linePosList = points.Select(p => new LinePos { lineTransform = p }).ToList();
+        linePosList = new List<LinePos>();
+        for (int i = 0; i < points.Count; i++)
+            AddPosition(points[i]);
         return this;
+    }
+
+    void AddPosition(Transform point)
+    {
+        if (markTemplate is not null)
+            World.Instantiate(markTemplate, point);
+        linePosList.Add(new LinePos { lineTransform = point });
+    }
+
+    public bool IsLineAvailable() => FirstFree() >= 0;
+
+    public int AvailablePositionCount()
+    {
+        int count = 0;
+        for (int i = 0; i < linePosList.Count; i++)
+        {
+            if (linePosList[i].IsFree)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>Whether the front holder has arrived at its position; false when nobody holds one.</summary>
+    public bool IsNextAgentAvailable()
+    {
+        int front = FirstHeld();
+        return front >= 0 && IsAgentOnPosition(linePosList[front]);
+    }
+
+    static bool IsAgentOnPosition(LinePos availablePos) =>
+        availablePos.lineAgent.Exists() && availablePos.lineTransform.Exists()
+        && Vector3.Distance(availablePos.lineAgent.Transform.Position, availablePos.lineTransform.Position) < ArrivalDistance;
+
+    /// <summary>Gives the front position to the customer, whoever held it.</summary>
+    public Transform? GetFirstPositionOnLine(AIAgent requestedAgent)
+    {
+        if (linePosList.Count == 0)
+        {
+            LogManager.LogWarning(NoPositionWarning, this);
+            return null;
+        }
+        linePosList[0].lineAgent = requestedAgent;
+        return linePosList[0].lineTransform;
+    }
+
+    /// <summary>Gives the first free position to the customer; none, with a warning, when the line is full.</summary>
+    public Transform? GetNextPositionOnLine(AIAgent requestedAgent)
+    {
+        int free = FirstFree();
+        if (free < 0)
+        {
+            LogManager.LogWarning(NoPositionWarning, this);
+            return null;
+        }
+        linePosList[free].lineAgent = requestedAgent;
+        return linePosList[free].lineTransform;
+    }
+
+    public AIAgent? GetFirstAgentOnLine()
+    {
+        int front = FirstHeld();
+        return front >= 0 ? linePosList[front].lineAgent : null;
+    }
+
+    /// <summary>
+    /// Frees the customer's position and moves up everyone behind it, one position each; those in
+    /// front keep theirs. A disabled holder (knocked down) is dropped from the line without moving.
+    /// </summary>
+    public void RemoveAgentOnLine(AIAgent agent)
+    {
+        int removed = -1;
+        for (int i = 0; i < linePosList.Count && removed < 0; i++)
+        {
+            if (ReferenceEquals(linePosList[i].lineAgent, agent))
+                removed = i;
+        }
+        if (removed < 0)
+            return;
+        linePosList[removed].lineAgent = null;
+        for (int i = removed; i < linePosList.Count - 1; i++)
+        {
+            AIAgent? behind = linePosList[i + 1].lineAgent;
+            if (behind.Exists() && behind.Enabled)
+            {
+                if (linePosList[i].lineTransform.Exists())
+                    behind.aiMovement?.MoveTo(linePosList[i].lineTransform!.Position);
+                linePosList[i].lineAgent = behind;
+            }
+            linePosList[i + 1].lineAgent = null;
+        }
+    }
+
+    int FirstFree()
+    {
+        for (int i = 0; i < linePosList.Count; i++)
+        {
+            if (linePosList[i].IsFree)
+                return i;
+        }
+        return -1;
+    }
+
+    int FirstHeld()
+    {
+        for (int i = 0; i < linePosList.Count; i++)
+        {
+            if (!linePosList[i].IsFree)
+                return i;
+        }
+        return -1;
     }
 }

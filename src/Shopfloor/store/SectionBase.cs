@@ -1,20 +1,36 @@
 namespace Shopfloor.Store;
 
 /// <summary>
-/// A store section: an upgradable with an interaction point, usually a customer line, and the look
-/// of its current upgrade level. Its group initialises it once the group is unlocked.
+/// A store section: an upgradable with an interaction point, usually a customer line, its purchase
+/// pad and the look of its current upgrade level. Its group initialises it once the group is
+/// unlocked; it then serves the customers of its line and sends them on through the groups.
 /// </summary>
-public class SectionBase : Upgradable
+public partial class SectionBase : Upgradable
 {
     public const string InteractionPointName = "Interaction Point";
+    public const string NoPadTemplateWarning = "Upgrade Area Object is Missing";
 
-    public float operationTime = 1f;
+    public float operationTime;
     public RoomData? roomData;
     public bool operationOnProgress;
     public Transform? showLevelCameraTarget;
+
+    /// <summary>The floor mark a line made by this section puts under each position.</summary>
+    public Template? lineMarkTemplate;
+
+    /// <summary>Fired each time this section sends a customer on, with that customer.</summary>
+    public Action<AIAgent>? onOperate;
+
     protected Transform? _interactionTransform;
     protected SectionController? _sectionController;
     protected LineController? _lineController;
+    protected AIAgent? _activeAgent;
+    RoutineHandle _operationRoutine;
+
+    public SectionBase()
+    {
+        operationTime = 1f;
+    }
 
     public Transform? InteractionTransform => _interactionTransform;
 
@@ -23,6 +39,8 @@ public class SectionBase : Upgradable
     public LineController? LineController => _lineController;
 
     public GameObject? CurrentLevelObject => _currentLevelObject;
+
+    public AIAgent? ActiveAgent => _activeAgent;
 
     public virtual SectionBase Initialize(SectionController sectionController)
     {
@@ -33,9 +51,17 @@ public class SectionBase : Upgradable
         return this;
     }
 
+    /// <summary>
+    /// The point customers walk to, with the line when the room has one: a line placed in the
+    /// section's own hierarchy (the checkouts'), or else a new one as long as the current level's.
+    /// A section initialised again keeps its point and line: the length only changes with the next
+    /// load, and customers already queueing keep their places.
+    /// </summary>
     protected virtual void CreateInteractionPoint()
     {
-        if (roomData is null)
+        if (!_lineController.Exists())
+            _lineController = GetComponentInChildren<LineController>(includeInactive: true);
+        if (roomData is null || _interactionTransform.Exists())
             return;
         var point = new GameObject(World, InteractionPointName, Transform);
         point.Transform.LocalPosition = roomData.interactionLocalPosition;
@@ -43,8 +69,35 @@ public class SectionBase : Upgradable
         if (!roomData.haveLineController)
             return;
         point.Transform.LocalRotation = roomData.lcLocalRotation;
-        if (_lineController is null)
-            _lineController = point.AddComponent<LineController>().Initialize(roomData.GetLineLenght(Level));
+        if (_lineController.Exists())
+            return;
+        LineController line = point.AddComponent<LineController>();
+        line.markTemplate = lineMarkTemplate;
+        _lineController = line.Initialize(roomData.GetLineLenght(Level));
+    }
+
+    /// <summary>
+    /// Builds the pad on offer from the room data: a locked section's unlock at the current level's
+    /// price, an unlocked one's upgrade at the next level's; no pad once the last level is reached.
+    /// </summary>
+    protected override bool CreateUpgradeArea()
+    {
+        if (!base.CreateUpgradeArea() || roomData is null)
+            return false;
+        bool unlocked = HasUnlocked;
+        if (unlocked && !roomData.UpgradeAvailable(Level))
+            return false;
+        if (roomData.upgradeAreaObject is null)
+        {
+            LogManager.LogWarning(NoPadTemplateWarning, this);
+            return false;
+        }
+        int price = unlocked ? roomData.GetPrice(Level + 1) : roomData.GetPrice(Level);
+        GameObject pad = World.Instantiate(roomData.upgradeAreaObject, Transform);
+        _upgradeArea = pad.GetComponent<UpgradeArea>()?.Initialize(this, price);
+        pad.Transform.LocalPosition = roomData.upgradeAreaLocalPosition;
+        _upgradeArea?.UpdateUpgradeIcon(roomData.upgradeAreaIcon);
+        return true;
     }
 
     protected virtual void InstantiateCurrentLevel()
@@ -69,6 +122,41 @@ public class SectionBase : Upgradable
             World.Destroy(_currentLevelObject);
         InstantiateCurrentLevel();
         InvokeUpgradeEvents();
+    }
+
+    /// <summary>Serves the next customer with the operation routine; one at a time.</summary>
+    public virtual void Operate()
+    {
+        // An inactive section could not run the routine, and the flag would never be cleared.
+        if (!GameObject.ActiveInHierarchy)
+            return;
+        operationOnProgress = true;
+        _operationRoutine = StartRoutine(OperationRoutine());
+    }
+
+    protected virtual IEnumerator<object?> OperationRoutine()
+    {
+        if (IsNextAgentAvailable())
+        {
+            if (_lineController.Exists())
+                _activeAgent = _lineController.GetFirstAgentOnLine();
+            yield return OperationWait;
+            if (_activeAgent.Exists())
+                MoveAgentToNextSection(_activeAgent);
+        }
+        _activeAgent = null;
+        operationOnProgress = false;
+    }
+
+    // Deactivation ends the operation routine before this runs, and it would never clear its flag:
+    // the section would refuse to operate for good once active again. A routine that is still
+    // running (only the component was disabled) clears the flag itself when it ends.
+    protected override void OnDisable()
+    {
+        if (_operationRoutine.IsRunning)
+            return;
+        operationOnProgress = false;
+        _activeAgent = null;
     }
 
     public RoomData? GetRoomData() => roomData;

@@ -3,9 +3,4 @@ namespace Shopfloor.Store;
 /// <summary>The checkout where selling customers sell their product to the store.</summary>
 public sealed class SellCheckoutSection : SectionWithStaff
 {
-    protected override void CreateInteractionPoint()
-    {
-        _lineController ??= GetComponentInChildren<LineController>(includeInactive: true);
-        base.CreateInteractionPoint();
-    }
 }

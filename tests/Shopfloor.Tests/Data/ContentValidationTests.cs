@@ -67,6 +67,7 @@ public sealed class ContentValidationTests : GameTest
         { "too many props", Level, "$.props", "501 props; at most 500 are allowed" },
         { "loose items piled on one spot", Level, "$.looseItems[8].position", "more than 8 loose items lie on the square unit at (1, -2)" },
         { "line too long", "rooms/ShirtStand.json", "$.levels[0].lineLenght", "line length 1000000 is above 50" },
+        { "exit group without an exit", Level, "$.groups[2].sections", "the exit group \"Checkouts\" needs an Exit section" },
     };
 
     static void Repeat(JsonNode list, int entry, int copies)
@@ -128,6 +129,7 @@ public sealed class ContentValidationTests : GameTest
             case "too many props": Edit(Level, r => Repeat(r["props"]!, 1, ContentValidator.MaxProps + 1 - r["props"]!.AsArray().Count)); break;
             case "loose items piled on one spot": Edit(Level, r => Repeat(r["looseItems"]!, 0, ContentValidator.MaxLooseItemsPerSpot)); break;
             case "line too long": Edit("rooms/ShirtStand.json", r => r["levels"]![0]!["lineLenght"] = 1_000_000); break;
+            case "exit group without an exit": Edit(Level, r => r["exitGroup"] = "Checkouts"); break;
         }
     }
 

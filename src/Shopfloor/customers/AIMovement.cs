@@ -1,0 +1,149 @@
+using System.Globalization;
+using Shopfloor.Engine.Navigation;
+
+namespace Shopfloor.Customers;
+
+/// <summary>
+/// Walks one customer to world points on the navigation mesh. The path is computed here before the
+/// path finder gets it, so a destination off the mesh or out of reach can be repaired: snapped onto
+/// the mesh, re-sampled farther out, and given up after five attempts. Arrival is polled every 0.1 s.
+/// </summary>
+public sealed class AIMovement : Component
+{
+    public const float AgentRadius = 0.01f;
+    public const int PathAttempts = 5;
+    public const float ResampleDistance = 5f;
+    public const float ArrivalCheckInterval = 0.1f;
+    public const float SkateboardSpeed = 1.5f;
+    public const string NotOnMeshError = "The path agent is not on the navigation mesh";
+    public const string UnableToCreatePathError = "Unable to Create Path after 5 tries";
+    public const string UnableToSetPathWarning = "Unable to SetPath";
+
+    // The path finder lands on its goal up to rounding; a stopping distance of 0 must still count as arrived.
+    const float ArrivalTolerance = 1e-3f;
+    const float MissingPathDistance = 0.1f;
+
+    public Action? OnReachedDestination;
+    public Vector3 targetPosition;
+    PathAgent? _pathAgent;
+    float _speed;
+    RoutineHandle _checkForDestination;
+    readonly NavPath _path = new();
+    readonly WaitSeconds _checkWait = Wait.Seconds(ArrivalCheckInterval);
+
+    public PathAgent? PathAgent => _pathAgent;
+
+    public bool IsOnMesh => _pathAgent.Exists() && _pathAgent.IsOnNavMesh;
+
+    /// <summary>Whether an arrival check is watching the last walk.</summary>
+    public bool IsWalking => _checkForDestination.IsRunning;
+
+    /// <summary>Takes the path finder of the customer's object (one is added when the template has none) and puts the customer on the mesh.</summary>
+    public AIMovement Initialize(AIAgent agent)
+    {
+        _pathAgent = agent.GetComponent<PathAgent>() ?? agent.AddComponent<PathAgent>();
+        _pathAgent.Enabled = true;
+        // Customers hardly avoid each other, so a crowded line does not push its holders around.
+        _pathAgent.radius = AgentRadius;
+        _speed = _pathAgent.speed;
+        Warp();
+        return this;
+    }
+
+    public void Warp()
+    {
+        MyExtensions.SampleTransformPosition(Transform);
+        _pathAgent?.Warp(Transform.Position);
+    }
+
+    public void MoveTo(Transform targetTransform) => MoveTo(targetTransform.Position);
+
+    public void MoveTo(Vector3 targetPos)
+    {
+        for (int attemptsLeft = PathAttempts; ;)
+        {
+            _checkForDestination.Stop();
+            _checkForDestination = default;
+            if (!IsActiveAndEnabled || !_pathAgent.Exists())
+                return;
+            _pathAgent.Enabled = true;
+            if (!_pathAgent.IsOnNavMesh)
+            {
+                Warp();
+                _pathAgent.Enabled = false;
+                LogManager.LogError(NotOnMeshError, this);
+                LogManager.LogError(UnableToCreatePathError, this);
+                return;
+            }
+            Vector3 target = MyExtensions.SamplePosition(targetPos);
+            if (World.Navigation.CalculatePath(Transform.Position, target, _pathAgent.agentTypeId, NavMesh.AllAreas, _path))
+            {
+                _pathAgent.Destination = target;
+                if (!_pathAgent.SetPath(_path))
+                    LogManager.LogWarning(UnableToSetPathWarning, this);
+                targetPosition = target;
+                _checkForDestination = StartRoutine(CheckForReachedDestination());
+                return;
+            }
+            if (!World.Navigation.SamplePosition(target, out NavMeshHit hit, ResampleDistance, NavMesh.AllAreas))
+            {
+                LogManager.LogError(string.Format(CultureInfo.InvariantCulture, "UnReachable Set Destination Created !!! at {0}", Text(target)), this);
+                return;
+            }
+            LogManager.LogWarning(string.Format(CultureInfo.InvariantCulture, "Target Position - ReSamples {0} : {1}", Text(target), Text(hit.Position)), this);
+            targetPos = hit.Position;
+            if (--attemptsLeft <= 0)
+            {
+                LogManager.LogError(UnableToCreatePathError, this);
+                return;
+            }
+        }
+    }
+
+    IEnumerator<object?> CheckForReachedDestination()
+    {
+        while (IsActiveAndEnabled && _pathAgent.Exists())
+        {
+            yield return _checkWait;
+            float stop = _pathAgent.stoppingDistance + ArrivalTolerance;
+            if (Vector3.Distance(Transform.Position, _pathAgent.Destination) > stop || _pathAgent.RemainingDistance > stop)
+                continue;
+            if (_pathAgent.HasPath || _pathAgent.PathPending || _pathAgent.RemainingDistance >= MissingPathDistance)
+            {
+                // Standing still, the customer leaves the path finder's crowd until its next walk.
+                _pathAgent.Enabled = false;
+                OnReachedDestination?.Invoke();
+                yield break;
+            }
+            LogManager.LogWarning(string.Format(CultureInfo.InvariantCulture, "Missing Destination Path {0} : ReCalculate to {1}",
+                Text(_pathAgent.Destination), Text(targetPosition)), this);
+            yield return _checkWait;
+            // This routine ends here; the walk below must not stop it from inside.
+            _checkForDestination = default;
+            MoveTo(targetPosition);
+            yield break;
+        }
+    }
+
+    /// <summary>Stops every routine of the movement, then switches it and the path finder on or off; a knock-down switches them off.</summary>
+    public void SetActive(bool state)
+    {
+        StopAllRoutines();
+        Enabled = state;
+        if (_pathAgent.Exists())
+            _pathAgent.Enabled = state;
+    }
+
+    public void SetSpeed(float speed)
+    {
+        if (_pathAgent.Exists())
+            _pathAgent.speed = _speed * speed;
+    }
+
+    /// <summary>A rider goes 1.5 times the base speed; the skateboard's animation set belongs to the customer's look.</summary>
+    public void SetSkateboard(bool state) => SetSpeed(state ? SkateboardSpeed : 1f);
+
+    public float GetSpeed() => _pathAgent.Exists() ? _pathAgent.speed : 0f;
+
+    static string Text(Vector3 v) => string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
+}
