@@ -56,9 +56,20 @@ public sealed class StandSection : SectionBase
             (_ownSlots, _ownIcon) = (_stand.dropPosParent, _stand.fullIcon);
         }
         Transform? look = HasUnlocked && _currentLevelObject.Exists() ? _currentLevelObject.Transform : null;
-        _stand.dropPosParent = look?.FindDescendant(LookParts.Slots) is { ChildCount: > 0 } slots ? slots : _ownSlots;
+        Transform? slots = look?.FindDescendant(LookParts.Slots) is { ChildCount: > 0 } found ? found : null;
+        _stand.dropPosParent = slots ?? _ownSlots;
         _stand.fullIcon = look?.FindDescendant(LookParts.FullIcon) ?? _ownIcon;
+        _stand.FitVolumeTo(slots is null ? null : PlacedPartOf(slots, look!).GameObject);
         _stand.ResetSlots();
+    }
+
+    // The stand's own look among the level's objects, without the plants placed beside it.
+    static Transform PlacedPartOf(Transform part, Transform look)
+    {
+        Transform placed = part;
+        while (placed.Parent.Exists() && placed.Parent != look)
+            placed = placed.Parent;
+        return placed;
     }
 
     public CollectableItemType GetStandType() => _stand.Exists() ? _stand.itemType : CollectableItemType.None;
