@@ -27,6 +27,7 @@ public partial class CollectableDropArea : DropArea
     public Transform? dropPosParent;
     public List<DropPos> dropPosList = new();
     RoutineHandle _startUp;
+    bool _started;
     bool _startUpDone;
     Transform? _stockedSlots;
     DropPos? _incoming;
@@ -50,11 +51,24 @@ public partial class CollectableDropArea : DropArea
     /// <summary>Whether the area stocks and takes items; a stand not yet bought does neither.</summary>
     protected virtual bool IsOpen => true;
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        _started = true;
+        StartUpIfDue();
+    }
+
     // A start-up cut short by deactivation runs again once active: the area would otherwise stay
     // unstocked and take items only from a keeper standing still.
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (_started)
+            StartUpIfDue();
+    }
+
+    void StartUpIfDue()
+    {
         if (!_startUpDone && !_startUp.IsRunning)
             _startUp = StartRoutine(SlotStartUp());
     }
