@@ -18,7 +18,7 @@ public partial class CollectableDropArea : DropArea
         public bool IsFilled => itemObj.Exists();
 
         // A point that died with its look takes nothing: an item sent there would die with it.
-        public bool IsOpen => !IsFilled && targetTransform.Exists();
+        public bool IsFree => !IsFilled && targetTransform.Exists();
     }
 
     public const string NoProductWarning = "No product of the stand's family to stock it with";
@@ -185,7 +185,7 @@ public partial class CollectableDropArea : DropArea
     {
         for (int i = dropPosList.Count - 1; i >= 0; i--)
         {
-            if (dropPosList[i].IsOpen)
+            if (dropPosList[i].IsFree)
                 return i;
         }
         return -1;

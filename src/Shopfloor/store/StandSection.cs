@@ -17,10 +17,20 @@ public sealed class StandSection : SectionBase
 
     public Stand? Stand => _stand;
 
+    // Customers come to a stand through its line; one without a line has nobody to serve.
     protected override void OnUpdate()
     {
-        if (_sectionController.Exists() && _stand.Exists() && !operationOnProgress && IsNextAgentAvailable())
+        if (_sectionController.Exists() && _stand.Exists() && _lineController.Exists() && !operationOnProgress && IsNextAgentAvailable())
             Operate();
+    }
+
+    // The customer being served has left the line: cut short by deactivation, the routine would
+    // leave it standing at the stand for good, so it goes on at once.
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy && operationOnProgress && _activeAgent.Exists())
+            MoveAgentToTargetSection(_activeAgent, GetNextSectionAvailable());
+        base.OnDisable();
     }
 
     protected override void InstantiateCurrentLevel()

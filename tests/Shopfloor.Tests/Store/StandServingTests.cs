@@ -105,6 +105,25 @@ public sealed class StandServingTests : GameTest
     }
 
     [Fact]
+    public void AStandSwitchedOffWhileACustomerWaitsAtItSendsThatCustomerOnAndServesAgainOnceBack()
+    {
+        Open();
+        _shop.Empty(Host, _shop.Stand);
+        AIAgent waiting = _shop.Store.Queue(_shop.Section, 1)[0];
+        Host.Run(0.35f);
+
+        _shop.Section.GameObject.SetActive(false);
+        Assert.True(_shop.Store.IsWalkingToTheExit(waiting));
+        Host.Run(0.5f);
+        _shop.Section.GameObject.SetActive(true);
+        Assert.False(_shop.Section.operationOnProgress);
+        AIAgent next = _shop.Store.Queue(_shop.Section, 1)[0];
+        _shop.Stock(_shop.Stand, 1);
+        Host.Run(0.15f);
+        Assert.True(IsQueueingAtTheCheckout(next));
+    }
+
+    [Fact]
     public void AStandSectionNamesItsStandsFamilyAndAsksForAReviewWhenItsEventSaysSo()
     {
         Open();
