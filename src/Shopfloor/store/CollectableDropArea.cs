@@ -32,7 +32,7 @@ public partial class CollectableDropArea : DropArea
     Transform? _stockedSlots;
     DropPos? _incoming;
 
-    public bool HasEmptySpace => LastOpenSlot() >= 0;
+    public bool HasEmptySpace => LastFreeSlot() >= 0;
 
     /// <summary>Every slot holds an item (or one is flying to it); never for an area without slots.</summary>
     public bool IsFull
@@ -123,7 +123,7 @@ public partial class CollectableDropArea : DropArea
     {
         if (!old.IsFilled)
             return;
-        int slot = ReferenceEquals(old, _incoming) ? LastOpenSlot() : -1;
+        int slot = ReferenceEquals(old, _incoming) ? LastFreeSlot() : -1;
         if (slot < 0)
         {
             World.Destroy(old.itemObj);
@@ -142,7 +142,7 @@ public partial class CollectableDropArea : DropArea
         PlayerInteraction? hands = PlayerController.Current?.playerInteraction;
         for (int i = 0; i < count; i++)
         {
-            int slot = LastOpenSlot();
+            int slot = LastFreeSlot();
             if (slot < 0)
                 return;
             StackedItem? product = hands?.GetProductByType(itemType);
@@ -163,7 +163,7 @@ public partial class CollectableDropArea : DropArea
     {
         if (IsDropBusy || !IsOpen)
             return;
-        int slot = LastOpenSlot();
+        int slot = LastFreeSlot();
         if (slot < 0)
             return;
         DropPos pos = dropPosList[slot];
@@ -181,7 +181,7 @@ public partial class CollectableDropArea : DropArea
         _incoming = null;
     }
 
-    int LastOpenSlot()
+    int LastFreeSlot()
     {
         for (int i = dropPosList.Count - 1; i >= 0; i--)
         {

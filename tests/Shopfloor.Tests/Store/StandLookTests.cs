@@ -23,6 +23,13 @@ public sealed class StandLookTests : GameTest
         Assert.True(Stand.fullIcon!.IsChildOf(Look));
     }
 
+    void AssertStartsWithOneItemAndTakesTheKeepersNext()
+    {
+        Assert.Equal("---x", StandShop.Filling(Stand));
+        _shop.Offer(Host, Stand, StandShop.Shirt, 1);
+        Assert.Equal("--xx", StandShop.Filling(Stand));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
@@ -30,9 +37,7 @@ public sealed class StandLookTests : GameTest
     public void AStandNotYetSoldShowsNoGoodsAndTakesNone(bool sectionUnlocked, bool groupUnlocked)
     {
         Open(sectionUnlocked, groupUnlocked);
-        _shop.Carry(Host, StandShop.Shirt, 2);
-        _shop.StandAt(Stand);
-        Host.Run(1.5f);
+        _shop.Offer(Host, Stand, StandShop.Shirt, 2, 1.5f);
 
         Assert.Equal("--", StandShop.Filling(Stand));
         Assert.Equal(2, _shop.Hands.GetStackedItemCount());
@@ -46,11 +51,7 @@ public sealed class StandLookTests : GameTest
         Host.Run(0.12f);
 
         AssertSlotsAreTheLooks(4);
-        Assert.Equal("---x", StandShop.Filling(Stand));
-        _shop.Carry(Host, StandShop.Shirt, 1);
-        _shop.StandAt(Stand);
-        Host.Run(1f);
-        Assert.Equal("--xx", StandShop.Filling(Stand));
+        AssertStartsWithOneItemAndTakesTheKeepersNext();
     }
 
     [Fact]
@@ -64,9 +65,7 @@ public sealed class StandLookTests : GameTest
         AssertSlotsAreTheLooks(6);
         Assert.False(oldStock.Exists());
         string stocked = StandShop.Filling(Stand);
-        _shop.Carry(Host, StandShop.Shirt, 1);
-        _shop.StandAt(Stand);
-        Host.Run(1f);
+        _shop.Offer(Host, Stand, StandShop.Shirt, 1);
 
         Assert.Equal(0, _shop.Hands.GetStackedItemCount());
         Assert.Equal(stocked.Count(c => c == 'x') + 1, StandShop.Filling(Stand).Count(c => c == 'x'));
@@ -105,11 +104,7 @@ public sealed class StandLookTests : GameTest
 
         target.SetActive(true);
         Host.Run(0.12f);
-        Assert.Equal("---x", StandShop.Filling(Stand));
-        _shop.Carry(Host, StandShop.Shirt, 1);
-        _shop.StandAt(Stand);
-        Host.Run(1f);
-        Assert.Equal("--xx", StandShop.Filling(Stand));
+        AssertStartsWithOneItemAndTakesTheKeepersNext();
     }
 
     [Fact]

@@ -15,6 +15,14 @@ public sealed class StandServingTests : GameTest
         return _shop;
     }
 
+    /// <summary>A customer who has just arrived at the front of the line of an emptied stand.</summary>
+    AIAgent ArrivedAtTheEmptyStand()
+    {
+        Open();
+        _shop.Empty(Host, _shop.Stand);
+        return _shop.Store.Queue(_shop.Section, 1)[0];
+    }
+
     bool IsQueueingAtTheCheckout(AIAgent customer) =>
         ReferenceEquals(_shop.Checkout.LineController!.GetFirstAgentOnLine(), customer)
         && Vector3.Distance(customer.aiMovement!.targetPosition, _shop.Checkout.LineController.linePosList[0].lineTransform!.Position) < 0.01f;
@@ -42,10 +50,8 @@ public sealed class StandServingTests : GameTest
     [InlineData(true, 30f, false)]
     public void ACustomerWaitingAtAnEmptyStandMovesOnAfterTheFiftyFirstCheckButNeverInTheTutorial(bool tutorial, float waited, bool movedOn)
     {
-        Open();
-        _shop.Empty(Host, _shop.Stand);
+        AIAgent customer = ArrivedAtTheEmptyStand();
         DataManager.IsTutorial = tutorial;
-        AIAgent customer = _shop.Store.Queue(_shop.Section, 1)[0];
 
         Host.Run(waited);
 
@@ -57,10 +63,8 @@ public sealed class StandServingTests : GameTest
     [Fact]
     public void InTheTutorialAWaitingCustomerTakesTheFirstItemThatComesHoweverLate()
     {
-        Open();
-        _shop.Empty(Host, _shop.Stand);
+        AIAgent customer = ArrivedAtTheEmptyStand();
         DataManager.IsTutorial = true;
-        AIAgent customer = _shop.Store.Queue(_shop.Section, 1)[0];
         Host.Run(20f);
 
         _shop.Stock(_shop.Stand, 1);
@@ -87,9 +91,7 @@ public sealed class StandServingTests : GameTest
     [Fact]
     public void ACustomerFindingAnotherPickUpUnderWayWaitsForItAndThenTakesTheNextItem()
     {
-        Open();
-        _shop.Empty(Host, _shop.Stand);
-        AIAgent waiting = _shop.Store.Queue(_shop.Section, 1)[0];
+        AIAgent waiting = ArrivedAtTheEmptyStand();
         Host.Run(0.35f);
 
         _shop.Stock(_shop.Stand, 2);
@@ -107,9 +109,7 @@ public sealed class StandServingTests : GameTest
     [Fact]
     public void AStandSwitchedOffWhileACustomerWaitsAtItSendsThatCustomerOnAndServesAgainOnceBack()
     {
-        Open();
-        _shop.Empty(Host, _shop.Stand);
-        AIAgent waiting = _shop.Store.Queue(_shop.Section, 1)[0];
+        AIAgent waiting = ArrivedAtTheEmptyStand();
         Host.Run(0.35f);
 
         _shop.Section.GameObject.SetActive(false);

@@ -110,6 +110,14 @@ sealed class StandShop
         }
     }
 
+    /// <summary>The keeper brings <paramref name="count"/> of the product to the stand and stays there for <paramref name="seconds"/>.</summary>
+    public void Offer(HeadlessHost host, Stand stand, ProductData product, int count, float seconds = 1f)
+    {
+        Carry(host, product, count);
+        StandAt(stand);
+        host.Run(seconds);
+    }
+
     /// <summary>Just in front of the stand, beside its look.</summary>
     public void StandAt(Stand stand) => Keeper.Position = stand.Transform.Position + new Vector3(0f, 0f, 1.2f);
 

@@ -113,9 +113,7 @@ public sealed class StandStockTests : GameTest
     public void AStandTakesOnlyItsOwnFamilyAndLeavesTheRestCarried()
     {
         Stand stand = NewStand(4, 1);
-        _shop.Carry(Host, StandShop.Cap, 2);
-        _shop.StandAt(stand);
-        Host.Run(1f);
+        _shop.Offer(Host, stand, StandShop.Cap, 2);
 
         Assert.Equal("---x", StandShop.Filling(stand));
         Assert.Equal(2, _shop.Hands.GetStackedItemCount());
