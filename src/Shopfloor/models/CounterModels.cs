@@ -6,7 +6,7 @@ namespace Shopfloor.Models;
 
 /// <summary>
 /// The two checkouts, their operating area and the exit door. A checkout's counter runs along X with
-/// the one serving behind it (-Z) on its mat, and its customer line in front (+Z): "Line"
+/// the one serving behind it (-Z), on the operating area, and its customer line in front (+Z): "Line"
 /// holds the points "Line Number #0" onwards, front first. Its accent band runs along both faces, so
 /// which checkout it is reads from either side.
 /// </summary>
@@ -49,8 +49,6 @@ internal static class CounterModels
         Part(t, "Top", Box, Palette.Trim, V(0, 0.99f, 0), V(2.5f, 0.06f, 0.9f));
         Part(t, "Band", Box, accent, V(0, 0.6f, 0.405f), V(2.4f, 0.2f, 0.01f));
         Part(t, "BackBand", Box, accent, V(0, 0.6f, -0.405f), V(2.4f, 0.2f, 0.01f));
-        // The serving side's mat, which the operating area's marker lies on until staff stand there.
-        Part(t, LookParts.Mat, Box, accent, V(0, 0.01f, -1.2f), V(1.6f, 0.02f, 1.5f));
         Transform line = Pivot(t, LookParts.Line, V(0, 0, 0)).Transform;
         for (int i = 0; i < LinePoints; i++)
             Pivot(line, LookParts.LinePointPrefix + i, V(0, 0, 1.2f + i * LineSpacing), V(0, 180, 0));
@@ -58,15 +56,17 @@ internal static class CounterModels
     }
 
     /// <summary>
-    /// The operating area's floor marker, "Indicator": a framed square with two footprints facing the
-    /// counter (-Z), where the keeper stands to serve. The bubble goes on "BubbleAnchor", above the
-    /// counter between the one serving and the customer; a caption on "Label", on the near edge.
+    /// Where the one serving at a checkout stands: a mat, and on it the floor marker "Indicator", a
+    /// framed square with two footprints facing the counter (-Z) that invites the keeper until staff
+    /// stand there. The bubble goes on "BubbleAnchor", above the counter between the one serving and
+    /// the customer; a caption on "Label", on the near edge. The mat is the area's, not the counter's:
+    /// in the counter's look it would make the counter fade from the camera while the keeper serves.
     /// </summary>
     public static GameObject OperatingArea(World world)
     {
         GameObject root = Root(world, TemplateNames.OperatingArea);
+        Part(root.Transform, LookParts.Mat, Box, Palette.Skirting, V(0, 0.01f, -0.05f), V(1.5f, 0.02f, 1.6f));
         Transform marker = Pivot(root.Transform, LookParts.Indicator, Vector3.Zero).Transform;
-        // Above the counter's mat, which lies under it.
         Part(marker, "Fill", Box, Palette.PadFill, V(0, 0.03f, 0), V(1.3f, 0.02f, 1.3f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -75,7 +75,7 @@ internal static class CounterModels
             Part(marker, "Foot", Sphere, Palette.GlowWhite, V(side * 0.15f, 0.045f, -0.05f), V(0.18f, 0.02f, 0.36f));
             Part(marker, "Toe", Sphere, Palette.GlowWhite, V(side * 0.15f, 0.045f, -0.3f), V(0.13f, 0.02f, 0.12f));
         }
-        Pivot(root.Transform, LookParts.BubbleAnchor, V(0, 2.6f, -0.7f));
+        Pivot(root.Transform, LookParts.BubbleAnchor, V(-1.9f, 1.6f, -0.8f));
         Pivot(root.Transform, LookParts.Label, V(0, 0.05f, 0.75f));
         return root;
     }

@@ -1,7 +1,9 @@
+using Shopfloor.Engine.Rendering;
+
 namespace Shopfloor.Tests.Store;
 
-/// <summary>Staff hired on the small store, and what the checkouts are once the level is loaded again.</summary>
-public sealed class StaffReloadTests : GameTest
+/// <summary>The small store's checkouts as the game builds them: their areas, the counters seen while serving, staff hired and the level loaded again.</summary>
+public sealed class SmallStoreCheckoutTests : GameTest
 {
     [Fact]
     public void AStaffedCheckoutComesBackWithItsFigureAndAnAreaThatIgnoresTheKeeper()
@@ -42,5 +44,20 @@ public sealed class StaffReloadTests : GameTest
             Assert.Equal(1, checkout.Transform.GetComponentsInChildrenNamed(TemplateNames.OperatingArea));
         }
         AssertNoTroubleLogged();
+    }
+
+    [Fact]
+    public void TheCounterStaysInSightWhileTheKeeperStandsOnItsOperatingArea()
+    {
+        LevelController level = BootLevel(SmallStore.Folder);
+        var buy = (SectionWithStaff)level.buySection!;
+        FadeGroup counter = buy.CurrentLevelObject!.GetComponentInChildren<FadeGroup>()!;
+        Transform keeper = PlayerController.Instance.Transform;
+
+        keeper.Position = buy.InteractionArea!.Transform.Position;
+        Host.Run(0.5f);
+
+        Assert.True(Vector3.Distance(keeper.Position, buy.InteractionArea.Transform.Position) < 0.1f, $"the keeper stands at {keeper.Position}");
+        Assert.Equal(1f, counter.Opacity);
     }
 }
