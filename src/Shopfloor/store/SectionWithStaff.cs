@@ -101,6 +101,9 @@ public class SectionWithStaff : SectionBase
         BuildInteractionArea();
         if (InteractionArea.Exists())
             InteractionArea.Initialize(this);
+        // Staff hired by the level's events before the first unlock take the new area over too.
+        if (HasStaff)
+            ActivateStaff();
         base.ShowLevel();
     }
 

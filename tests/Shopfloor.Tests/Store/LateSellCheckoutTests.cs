@@ -43,4 +43,17 @@ public sealed class LateSellCheckoutTests : CheckoutTest
         Assert.Equal(5, DataManager.Currency);
         Assert.False(seller.IsRequestShown);
     }
+
+    [Fact]
+    public void StaffHiredBeforeTheFirstUnlockTakeOverTheAreaItBuildsAndStandOnceAtTheirPlace()
+    {
+        Checkouts.Unlock();
+        Sell.PurchaseStaff();
+        Sell.Unlock();
+        Host.Step();
+
+        Assert.False(Sell.InteractionArea!.Enabled);
+        Assert.Equal(1, Sell.Transform.GetComponentsInChildrenNamed(TemplateNames.Staff));
+        Assert.Equal(StaffPlace, Sell.StaffFigure!.Transform.LocalPosition);
+    }
 }
