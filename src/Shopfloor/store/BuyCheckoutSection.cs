@@ -11,22 +11,7 @@ public sealed class BuyCheckoutSection : SectionWithStaff
         operationTime = 1f;
     }
 
-    protected override IEnumerator<object?> OperationRoutine()
-    {
-        if (IsNextAgentAvailable())
-        {
-            if (_lineController.Exists())
-                _activeAgent = _lineController.GetFirstAgentOnLine();
-            yield return OperationWait;
-            AIAgent? customer = _activeAgent;
-            if (customer.Exists())
-                Serve(customer);
-        }
-        _activeAgent = null;
-        operationOnProgress = false;
-    }
-
-    void Serve(AIAgent customer)
+    protected override void Serve(AIAgent customer)
     {
         int price = customer.productPrice;
         Wallet.Add(price);

@@ -69,22 +69,7 @@ public sealed class SellCheckoutSection : SectionWithStaff
         return product is null || keeper.CanCollect(product.IsAccessory());
     }
 
-    protected override IEnumerator<object?> OperationRoutine()
-    {
-        if (IsNextAgentAvailable())
-        {
-            if (_lineController.Exists())
-                _activeAgent = _lineController.GetFirstAgentOnLine();
-            yield return OperationWait;
-            AIAgent? customer = _activeAgent;
-            if (customer.Exists())
-                Serve(customer);
-        }
-        _activeAgent = null;
-        operationOnProgress = false;
-    }
-
-    void Serve(AIAgent customer)
+    protected override void Serve(AIAgent customer)
     {
         if (customer.GetProduct() is { } product)
         {
