@@ -81,6 +81,19 @@ public sealed class SellCheckoutTests : CheckoutTest
     }
 
     [Fact]
+    public void ACheckoutSwitchedOffAndOnAgainStillShowsWhatTheNextSellerBrings()
+    {
+        Sell.Enabled = false;
+        Host.Run(0.3f);
+        Sell.Enabled = true;
+
+        AIAgent seller = Seller(Price);
+        Host.Run(0.25f);
+
+        Assert.True(seller.IsRequestShown);
+    }
+
+    [Fact]
     public void ASellerWithoutAProductIsReportedAndSentOnWithoutMoneyChangingHands()
     {
         DataManager.Currency = 60;
