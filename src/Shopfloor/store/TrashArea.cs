@@ -56,7 +56,7 @@ public sealed class TrashArea : Component
         product.itemObj = item;
         CollectableObject collectable = item.AddComponent<CollectableObject>();
         collectable.Initialize(product);
-        // Flattened but not normalised again: the items spread over the whole disc, thicker at its middle.
+        // Flattened but not normalised again: the items spread over the whole disc, most of them towards its rim.
         Vector3 offset = ThrowRadius * World.Random.OnUnitSphere.Y0();
         Vector3 landing = spawnPosition.Position + offset + LandingHeight * Vector3.UnitY;
         item.Transform.TweenJump(landing, JumpPower, JumpCount, JumpDuration);

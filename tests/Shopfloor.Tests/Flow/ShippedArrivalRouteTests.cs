@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Tests.Flow;
@@ -13,8 +12,6 @@ public sealed class ShippedArrivalRouteTests : GameTest
     // A customer's body (its capsule) reaches this far round the path it walks.
     const float BodyRadius = 0.3f;
     const float SampleStep = 0.1f;
-
-    public static TheoryData<int> ShippedLevels => new(Enumerable.Range(0, JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedContent, ContentFiles.LevelTable)))!["levels"]!.AsArray().Count));
 
     static bool Touches(ExitSection exit, Vector3 point)
     {
@@ -41,7 +38,7 @@ public sealed class ShippedArrivalRouteTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
     public void ArrivingCustomersWalkFromEverySpawnPointToEveryLinePlaceClearOfTheExit(int index)
     {
         DataManager.CurrentLevelIndex = index;
