@@ -34,7 +34,7 @@ public sealed class TrashAreaTests : GameTest
     }
 
     [Fact]
-    public void TheLevelsTrashAreaStandsWhereItsFileSaysAndThrowsOnItsInterval()
+    public void TheLevelsTrashAreaTakesItsPlaceLandingPointAndIntervalFromItsFile()
     {
         BootLevel(SmallStore.Folder, frames: 1);
         TrashArea trash = CurrentLevel.GameObject.GetComponentInChildren<TrashArea>()!;
