@@ -48,13 +48,15 @@ public static class ShopfloorGame
 
     /// <summary>
     /// The names content may use, each with its look: the game's models over the plain stand-ins;
-    /// the pad is its look with the pad's behaviour attached, so every copy a section makes can be paid into.
+    /// the pad is its look with the pad's behaviour attached, so every copy a section makes can be paid into,
+    /// and the operating area its look with the area's, so every checkout's copy can be worked.
     /// </summary>
     public static TemplateRegistry CreateTemplates()
     {
         TemplateRegistry registry = TemplateRegistry.CreateDefault();
         Models.Looks.Register(registry.Register);
         registry.Register(UpgradePadBuilder.Template(registry.Get(TemplateNames.UpgradePad)));
+        registry.Register(StaffInteractAreaBuilder.Template(registry.Get(TemplateNames.OperatingArea)));
         return registry;
     }
 }

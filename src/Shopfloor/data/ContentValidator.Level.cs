@@ -72,6 +72,7 @@ public static partial class ContentValidator
             Error("$.spawner.spawnPoints", "customers need at least one spawn point");
         if (level.spawner.spawnInterval <= 0f)
             Error("$.spawner.spawnInterval", "the spawn interval must be positive");
+        CheckSpawnPointsClearOfExits(level, Error);
 
         CheckZoomCameras(level, Error);
         for (int i = 0; i < level.cars.Count; i++)

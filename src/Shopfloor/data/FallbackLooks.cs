@@ -56,6 +56,8 @@ public static class FallbackLooks
             TemplateNames.ExitDoor or TemplateNames.ExitDoorLeaf =>
                 (PrimitiveShape.Box, new Vector3(1.5f, 2.5f, 0.1f), new Vector3(0f, 1.25f, 0f), new EngineColor(0.6f, 0.8f, 0.9f, 0.6f)),
             TemplateNames.UpgradePad => (PrimitiveShape.Box, new Vector3(1.6f, 0.05f, 1.6f), new Vector3(0f, 0.03f, 0f), new EngineColor(0.2f, 0.75f, 0.35f)),
+            TemplateNames.OperatingArea => (PrimitiveShape.Box, new Vector3(1.3f, 0.03f, 1.3f), new Vector3(0f, 0.02f, 0f), new EngineColor(0.56f, 0.83f, 0.73f)),
+            TemplateNames.StaffSpawn => (PrimitiveShape.Cylinder, new Vector3(1.2f, 0.02f, 1.2f), new Vector3(0f, -0.49f, 0f), new EngineColor(1f, 0.83f, 0.36f)),
             TemplateNames.LineMark => (PrimitiveShape.Cylinder, new Vector3(0.6f, 0.02f, 0.6f), new Vector3(0f, 0.01f, 0f), new EngineColor(0.44f, 0.58f, 0.78f)),
             TemplateNames.Plant => (PrimitiveShape.Cone, new Vector3(0.6f, 1.4f, 0.6f), new Vector3(0f, 0.7f, 0f), new EngineColor(0.2f, 0.6f, 0.25f)),
             TemplateNames.Rack => (PrimitiveShape.Box, new Vector3(1.5f, 1.6f, 0.4f), new Vector3(0f, 0.8f, 0f), new EngineColor(0.5f, 0.5f, 0.55f)),

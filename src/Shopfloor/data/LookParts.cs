@@ -53,6 +53,9 @@ public static class LookParts
     public const string Arrow = "Arrow";
     public const string ItemHold = "ItemHold";
 
+    /// <summary>The operating area's floor marker, hidden once staff work the area.</summary>
+    public const string Indicator = "Indicator";
+
     /// <summary>Car bodies "Model0".."Model3"; only one is shown at a time.</summary>
     public const string CarModelPrefix = "Model";
 }

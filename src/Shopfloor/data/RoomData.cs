@@ -9,6 +9,8 @@ namespace Shopfloor.Data;
 public sealed partial record RoomData
 {
     public const string OutOfIndexError = "Out Of Index Error";
+    public const float StaffSpawnHeight = 0.5f;
+    public const float StaffSpawnDuration = 3f;
 
     /// <summary>The file the data came from, so log lines can name it.</summary>
     public string name { get; init; } = "Room";
@@ -79,18 +81,34 @@ public sealed partial record RoomData
         return holder;
     }
 
-    public void ActivateStaff(Transform parent)
+    /// <summary>The operating area's copy, placed under the section; none when the room names no area.</summary>
+    public GameObject? InitializeStaffInteractArea(Transform parent)
+    {
+        if (staffInteractArea is null)
+            return null;
+        GameObject area = parent.GameObject.World.Instantiate(staffInteractArea, parent);
+        area.Transform.SetLocalPositionAndRotation(staffInteractLocalPosition, staffInteractLocalRotation);
+        return area;
+    }
+
+    /// <summary>
+    /// Puts the staff figure at its place with its spawn effect half a unit above it for a few
+    /// seconds; the figure, or none when the room has no staff template.
+    /// </summary>
+    public GameObject? ActivateStaff(Transform parent)
     {
         if (staffTemplate is null)
-            return;
+            return null;
         World world = parent.GameObject.World;
         GameObject staff = world.Instantiate(staffTemplate, parent);
         staff.Transform.SetLocalPositionAndRotation(staffLocalPosition, staffLocalRotation);
         if (staffSpawnParticle is null)
-            return;
-        GameObject effect = world.Instantiate(staffSpawnParticle, staff.Transform);
-        effect.Transform.Position = staff.Transform.Position + new Vector3(0f, 0.5f, 0f);
-        world.Destroy(effect, 3f);
+            return staff;
+        // Placed as it is made: a burst starts where the effect stands when it comes alive.
+        Vector3 above = staff.Transform.Position + new Vector3(0f, StaffSpawnHeight, 0f);
+        GameObject effect = world.Instantiate(staffSpawnParticle, above, staff.Transform.Rotation, staff.Transform);
+        world.Destroy(effect, StaffSpawnDuration);
+        return staff;
     }
 
     bool InRange(int level) => level >= 0 && level < levels.Count;

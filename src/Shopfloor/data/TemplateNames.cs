@@ -35,6 +35,8 @@ public static class TemplateNames
     public const string MaxIndicator = "MaxIndicator";
     public const string NoMoney = "NoMoney";
     public const string PriceTag = "PriceTag";
+    public const string OperatingArea = "OperatingArea";
+    public const string StaffSpawn = "StaffSpawn";
 
     public const string ItemPrefix = "Item.";
 
@@ -65,6 +67,7 @@ public static class TemplateNames
         Floor, Wall, BuyCheckout, SellCheckout, ExitDoor, ExitDoorLeaf, UpgradePad, LineMark, Plant, Rack, Rope, Mannequin, Rug, Lamp,
         LockedSign, Road, Ground, Car, Dog, TrashBin, MoneyBag, Customer, Staff, ShopKeeper, TutorialArrow, MaxIndicator, NoMoney,
         PriceTag,
+        OperatingArea, StaffSpawn,
     ];
 
     /// <summary>One item look per variant; None is no product.</summary>

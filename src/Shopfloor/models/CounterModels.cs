@@ -5,9 +5,10 @@ using static Shopfloor.Models.ModelKit;
 namespace Shopfloor.Models;
 
 /// <summary>
-/// The two checkouts and the exit door. A checkout's counter runs along X with the operator's mat
-/// behind it (-Z) and its customer line in front (+Z): "Line" holds the points "Line Number #0"
-/// onwards, front first.
+/// The two checkouts, their operating area and the exit door. A checkout's counter runs along X with
+/// the one serving behind it (-Z), on the operating area, and its customer line in front (+Z): "Line"
+/// holds the points "Line Number #0" onwards, front first. Its accent band runs along both faces, so
+/// which checkout it is reads from either side.
 /// </summary>
 internal static class CounterModels
 {
@@ -47,10 +48,35 @@ internal static class CounterModels
         Part(t, "Counter", Box, Palette.WoodLight, V(0, 0.48f, 0), V(2.4f, 0.96f, 0.8f));
         Part(t, "Top", Box, Palette.Trim, V(0, 0.99f, 0), V(2.5f, 0.06f, 0.9f));
         Part(t, "Band", Box, accent, V(0, 0.6f, 0.405f), V(2.4f, 0.2f, 0.01f));
-        Part(t, LookParts.Mat, Box, accent, V(0, 0.01f, -1.05f), V(1.4f, 0.02f, 0.9f));
+        Part(t, "BackBand", Box, accent, V(0, 0.6f, -0.405f), V(2.4f, 0.2f, 0.01f));
         Transform line = Pivot(t, LookParts.Line, V(0, 0, 0)).Transform;
         for (int i = 0; i < LinePoints; i++)
             Pivot(line, LookParts.LinePointPrefix + i, V(0, 0, 1.2f + i * LineSpacing), V(0, 180, 0));
+        return root;
+    }
+
+    /// <summary>
+    /// Where the one serving at a checkout stands: a mat, and on it the floor marker "Indicator", a
+    /// framed square with two footprints facing the counter (-Z) that invites the keeper until staff
+    /// stand there. The bubble goes on "BubbleAnchor", above the counter between the one serving and
+    /// the customer; a caption on "Label", on the near edge. The mat is the area's, not the counter's:
+    /// in the counter's look it would make the counter fade from the camera while the keeper serves.
+    /// </summary>
+    public static GameObject OperatingArea(World world)
+    {
+        GameObject root = Root(world, TemplateNames.OperatingArea);
+        Part(root.Transform, LookParts.Mat, Box, Palette.Skirting, V(0, 0.01f, -0.05f), V(1.5f, 0.02f, 1.6f));
+        Transform marker = Pivot(root.Transform, LookParts.Indicator, Vector3.Zero).Transform;
+        Part(marker, "Fill", Box, Palette.PadFill, V(0, 0.03f, 0), V(1.3f, 0.02f, 1.3f));
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Part(marker, "Edge", Box, Palette.GlowWhite, V(side * 0.62f, 0.045f, 0), V(0.07f, 0.03f, 1.3f));
+            Part(marker, "Edge", Box, Palette.GlowWhite, V(0, 0.045f, side * 0.62f), V(1.3f, 0.03f, 0.07f));
+            Part(marker, "Foot", Sphere, Palette.GlowWhite, V(side * 0.15f, 0.045f, -0.05f), V(0.18f, 0.02f, 0.36f));
+            Part(marker, "Toe", Sphere, Palette.GlowWhite, V(side * 0.15f, 0.045f, -0.3f), V(0.13f, 0.02f, 0.12f));
+        }
+        Pivot(root.Transform, LookParts.BubbleAnchor, V(-1.9f, 1.6f, -0.8f));
+        Pivot(root.Transform, LookParts.Label, V(0, 0.05f, 0.75f));
         return root;
     }
 

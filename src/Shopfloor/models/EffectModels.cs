@@ -63,6 +63,23 @@ internal static class EffectModels
         return root;
     }
 
+    /// <summary>
+    /// The sparkle a hired staff member appears in, made half a unit above the figure's feet: a glowing
+    /// ring on the floor round the figure, and a burst as soon as it is made.
+    /// </summary>
+    public static GameObject StaffSpawn(World world)
+    {
+        GameObject root = Root(world, TemplateNames.StaffSpawn);
+        Part(root.Transform, "Halo", Torus, Palette.GlowGold, V(0, -0.47f, 0), V(1.2f, 0.04f, 1.2f));
+        Burst(root.Transform, LookParts.Burst, V(0, 0, 0), Palette.GlowGold.Color, Palette.Sky.Color, 28);
+        foreach (ParticleSystem particles in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            particles.PlayOnEnable = true;
+            particles.ShapeRadius = 0.35f;
+        }
+        return root;
+    }
+
     public static GameObject TutorialArrow(World world)
     {
         GameObject root = Root(world, TemplateNames.TutorialArrow);

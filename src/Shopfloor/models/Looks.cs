@@ -89,6 +89,8 @@ public static class Looks
         Add(TemplateNames.MaxIndicator, EffectModels.MaxIndicator);
         Add(TemplateNames.NoMoney, EffectModels.NoMoney);
         Add(TemplateNames.PriceTag, EffectModels.PriceTag);
+        Add(TemplateNames.OperatingArea, CounterModels.OperatingArea);
+        Add(TemplateNames.StaffSpawn, EffectModels.StaffSpawn);
         return all;
     }
 }

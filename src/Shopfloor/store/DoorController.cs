@@ -37,7 +37,9 @@ public sealed class DoorController : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!Counts(other))
+        // A leave with nobody counted (its enter came before the controller was on) must not leave
+        // the count below zero, or the doors would no longer open for the next one in.
+        if (!Counts(other) || _activeAgentCount == 0)
             return;
         _activeAgentCount--;
         if (_activeAgentCount == 0)

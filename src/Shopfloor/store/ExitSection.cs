@@ -1,6 +1,9 @@
 namespace Shopfloor.Store;
 
-/// <summary>Where customers leave: it gathers the exit points under it. Removing those who walk in is not built yet.</summary>
+/// <summary>
+/// Where customers leave: it hands out the exit points gathered under it, and the level's spawner
+/// removes every customer who walks into its volume.
+/// </summary>
 public sealed class ExitSection : SectionBase
 {
     public List<Transform> positions = new();
@@ -8,6 +11,20 @@ public sealed class ExitSection : SectionBase
     public Vector3 volumeSize = Vector3.One;
 
     protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+
+    // Only a customer bound for the exit leaves: one whose way into the store crosses the exit's
+    // volume (spawned beside it) would otherwise vanish before it had shopped.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(AIAgent.AgentTag) || other.GetComponentInParent<AIAgent>() is not { isExitTargeted: true } customer)
+            return;
+        AIManager? spawner = GameManager.Current?.levelManager?.currentLevel?.levelController?.aiManager;
+        // Without a spawner there is no registry to leave, but the customer still goes.
+        if (spawner.Exists())
+            spawner.RemoveAIAgent(customer);
+        else
+            World.Destroy(customer.GameObject);
+    }
 
     public override SectionBase Initialize(SectionController sectionController)
     {

@@ -142,11 +142,14 @@ public partial class SectionBase : Upgradable
                 _activeAgent = _lineController.GetFirstAgentOnLine();
             yield return OperationWait;
             if (_activeAgent.Exists())
-                MoveAgentToNextSection(_activeAgent);
+                Serve(_activeAgent);
         }
         _activeAgent = null;
         operationOnProgress = false;
     }
+
+    /// <summary>What serving the front customer is here (a checkout takes its money first); a plain section sends it on.</summary>
+    protected virtual void Serve(AIAgent customer) => MoveAgentToNextSection(customer);
 
     // Deactivation ends the operation routine before this runs, and it would never clear its flag:
     // the section would refuse to operate for good once active again. A routine that is still

@@ -43,5 +43,10 @@ public static class SmallStore
     public static readonly Vector3 CarRouteMin = new(-17f, 0f, 9f);
     public static readonly Vector3 CarRouteMax = new(17f, 0f, 10.5f);
 
+    /// <summary>The trash bin stands on the street's right; it throws towards its landing point every 10 to 19 s.</summary>
+    public static readonly Vector3 TrashBin = new(14f, 0f, 14f);
+    public static readonly Vector3 TrashLanding = new(12f, 0f, 13f);
+    public static readonly IntPair TrashInterval = new(10, 20);
+
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "SmallStore");
 }

@@ -1,0 +1,69 @@
+using Shopfloor.Engine.Hosting;
+using Shopfloor.Engine.Navigation;
+using FlowTypes = Shopfloor.Flow;
+using PlayerTypes = Shopfloor.Player;
+using StoreTypes = Shopfloor.Store;
+
+namespace Shopfloor.Tests.Flow;
+
+/// <summary>
+/// A shipped level as a returning player finds it once everything is bought: every group and section
+/// unlocked at its last upgrade, the tutorial done, the trash area's items lying about and the keeper
+/// standing at the first stand's front. No customer or money bag comes, so a frame is the floor's own
+/// work. The frame benchmark links this file, so the test and the benchmark measure the same store.
+/// </summary>
+public static class BoughtStore
+{
+    /// <summary>Boots the level of the content folder into that state on the host: the level being played.</summary>
+    public static FlowTypes.LevelController Open(HeadlessHost host, string content)
+    {
+        host.World.MakeCurrent();
+        IReadOnlyList<ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(host.World, content);
+        if (errors.Count > 0)
+            throw new InvalidOperationException("The content does not load: " + errors[0]);
+        FlowTypes.DataManager.IsTutorial = false;
+        host.Boot(Shopfloor.Composition.ShopfloorGame.GameSceneIndex);
+        host.Step();
+        foreach (StoreTypes.Upgradable upgradable in Level.GameObject.GetComponentsInChildren<StoreTypes.Upgradable>(true))
+        {
+            upgradable.HasUnlocked = true;
+            if (upgradable is StoreTypes.SectionBase { roomData: { } room })
+                upgradable.Level = room.levels.Count - 1;
+        }
+        FlowTypes.LevelManager.LoadNextLevel();
+        host.Step(3);
+
+        FlowTypes.LevelController level = Level;
+        level.aiManager?.StopAllRoutines();
+        foreach (PlayerTypes.MoneyBagSpawner bags in level.GameObject.GetComponentsInChildren<PlayerTypes.MoneyBagSpawner>())
+            bags.StopAllRoutines();
+        foreach (StoreTypes.TrashArea trash in level.GameObject.GetComponentsInChildren<StoreTypes.TrashArea>())
+        {
+            while (trash.ItemList.Count <= StoreTypes.TrashArea.MaxItemsBeforeThrow && trash.Drop() is not null)
+            {
+            }
+        }
+        StandAtTheFirstStand(host, level);
+        // The thrown items land and become collectable.
+        host.Run(3f);
+        return level;
+    }
+
+    /// <summary>The first stand of the showroom that has a shelf and an interaction point, if any.</summary>
+    public static StoreTypes.StandSection? FirstStand(FlowTypes.LevelController level) =>
+        level.showroomSectionController?.sections.OfType<StoreTypes.StandSection>().FirstOrDefault(s => s.Stand is not null && s.InteractionTransform is not null);
+
+    static FlowTypes.LevelController Level => FlowTypes.GameManager.Instance.levelManager!.currentLevel!.levelController!;
+
+    // On the shelf's customer side, where the keeper comes to stock it.
+    static void StandAtTheFirstStand(HeadlessHost host, FlowTypes.LevelController level)
+    {
+        StoreTypes.StandSection section = FirstStand(level) ?? throw new InvalidOperationException("The level has no stand to stand at.");
+        System.Numerics.Vector3 front = System.Numerics.Vector3.Lerp(section.Stand!.Transform.Position, section.InteractionTransform!.Position, 0.5f);
+        if (!host.World.Navigation.SamplePosition(front, out NavMeshHit hit, 3f, NavMesh.AllAreas))
+            throw new InvalidOperationException("The first stand's front is off the floor.");
+        PlayerTypes.PlayerController keeper = PlayerTypes.PlayerController.Instance;
+        keeper.Transform.Position = hit.Position;
+        keeper.playerMovement?.Warp();
+    }
+}

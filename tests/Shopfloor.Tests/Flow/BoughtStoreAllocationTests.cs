@@ -1,0 +1,34 @@
+namespace Shopfloor.Tests.Flow;
+
+/// <summary>
+/// The shipped first level with everything bought and the keeper at the first stand: once the trash
+/// area's items lie about, the floor's frames allocate nothing, whatever the level builds.
+/// </summary>
+public sealed class BoughtStoreAllocationTests : GameTest
+{
+    [Fact]
+    public void FramesOfTheFirstShippedLevelWithEverythingBoughtAllocateNothing()
+    {
+        LevelController level = BoughtStore.Open(Host, ShippedContent);
+        StandSection stand = BoughtStore.FirstStand(level)!;
+        Transform keeper = PlayerController.Instance.Transform;
+        TrashArea trash = level.GameObject.GetComponentInChildren<TrashArea>()!;
+        List<Transform> cars = level.GameObject.GetComponentsInChildren<CarController>().Select(c => c.Transform).ToList();
+        List<Vector3> carsBefore = cars.Select(c => c.Position).ToList();
+        Host.Run(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(400);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes over 400 frames");
+        // The frames did the floor's work: everything bought, the trash area full, the keeper at the
+        // stand's front, the cars driving.
+        Assert.All(level.GameObject.GetComponentsInChildren<Upgradable>(true), u => Assert.True(u.HasUnlocked, u.Name + " is locked"));
+        Assert.Equal(TrashArea.MaxItemsBeforeThrow + 1, trash.ItemList.Count(i => i.Exists()));
+        Assert.True(Vector3.Distance(keeper.Position, stand.InteractionTransform!.Position) < 1.5f, $"the keeper stands at {keeper.Position}");
+        Assert.NotEmpty(cars);
+        Assert.All(cars.Zip(carsBefore), c => Assert.True(Vector3.Distance(c.First.Position, c.Second) > 1f, $"{c.First.Name} stood still"));
+        AssertNoTroubleLogged();
+    }
+}
