@@ -15,21 +15,22 @@ public sealed class Stand : CollectableDropArea
 
     public Transform? fullIcon;
     public bool iconActive;
-    StandSection? _section;
+    bool? _forSale;
 
-    // A stand whose section is still locked, or not yet set up by its group, is not for sale.
-    protected override bool IsOpen
+    // A stand whose section is still locked, or not yet set up by its group, is not for sale. That
+    // only changes when the section shows a new look, which resets the slots: asked once then, the
+    // stored state is not read (and its key not built) every frame the keeper stands by.
+    protected override bool IsOpen => _forSale ??= IsSectionSold();
+
+    bool IsSectionSold()
     {
-        get
-        {
-            if (!_section.Exists())
-                _section = GetComponentInParent<StandSection>();
-            return _section is null || (_section.SectionController.Exists() && _section.HasUnlocked);
-        }
+        StandSection? section = GetComponentInParent<StandSection>();
+        return section is null || (section.SectionController.Exists() && section.HasUnlocked);
     }
 
     public override void ResetSlots()
     {
+        _forSale = null;
         // The stock the icon stood for is gone; a new look's icon starts hidden anyway.
         iconActive = false;
         if (fullIcon.Exists())
