@@ -52,6 +52,7 @@ public sealed partial class LevelBuilder
         holder.Transform.LocalPosition = design.position;
         Stand stand = holder.AddComponent<Stand>();
         stand.itemType = family;
+        stand.volumeSize = design.size;
         var slots = new GameObject(_world, "Slots", holder.Transform);
         for (int i = 0; i < design.slots.Count; i++)
         {

@@ -76,7 +76,10 @@ public static partial class ContentValidator
     static void CheckSectionLimits(LevelDesign.SectionDesign section, string at, Action<string, string> error)
     {
         if (section.stand is { } stand)
+        {
             CheckCount(at + ".stand.slots", stand.slots.Count, MaxParts, "slots", error);
+            CheckSize(at + ".stand.size", stand.size, "the shelf's volume", error);
+        }
         if (section.line is { } line)
             CheckCount(at + ".line", line.Count, MaxParts, "line places", error);
         if (section.exitPoints is { } exits)

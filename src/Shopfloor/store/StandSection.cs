@@ -1,32 +1,133 @@
 namespace Shopfloor.Store;
 
-/// <summary>A stand section: sells one product family from the shelf found below it.</summary>
+/// <summary>
+/// A stand section: it serves its line by itself. The customer who has arrived at the front waits
+/// at the stand for an item, takes it and walks to the buy checkout; one who waits too long (never
+/// in the tutorial) tries another group or leaves.
+/// </summary>
 public sealed class StandSection : SectionBase
 {
+    /// <summary>Seconds a customer waits at an empty stand before moving on.</summary>
+    public const float CustomerPatience = 5f;
+
     Stand? _stand;
+    Stand? _standOwnPointsOf;
+    Transform? _ownSlots;
+    Transform? _ownIcon;
 
     public Stand? Stand => _stand;
 
+    // Customers come to a stand through its line; one without a line has nobody to serve.
+    protected override void OnUpdate()
+    {
+        if (_sectionController.Exists() && _stand.Exists() && _lineController.Exists() && !operationOnProgress && IsNextAgentAvailable())
+            Operate();
+    }
+
+    // The customer being served has left the line: cut short by deactivation, the routine would
+    // leave it standing at the stand for good, so it goes on at once.
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy && operationOnProgress && _activeAgent.Exists())
+            MoveAgentToTargetSection(_activeAgent, GetNextSectionAvailable());
+        base.OnDisable();
+    }
+
     protected override void InstantiateCurrentLevel()
     {
+        // Still in place until the end of the frame, the old look's stand must not be taken for the new one's.
+        GameObject? oldLook = _currentLevelObject;
         base.InstantiateCurrentLevel();
-        _stand = GameObject.GetComponentInChildren<Stand>();
+        _stand = FindStand(oldLook.Exists() && !ReferenceEquals(oldLook, _currentLevelObject) ? oldLook.Transform : null);
         UseLookSlots();
     }
 
+    Stand? FindStand(Transform? dying)
+    {
+        List<Stand> stands = GameObject.GetComponentsInChildren<Stand>();
+        for (int i = 0; i < stands.Count; i++)
+        {
+            if (dying is null || !stands[i].Transform.IsChildOf(dying))
+                return stands[i];
+        }
+        return null;
+    }
+
     // A stand look brings its own slot points and full icon, more of them with each upgrade; the
-    // shelf uses the current look's, and keeps the level file's points for looks without them.
+    // shelf uses the current look's, and the level file's points for looks without them. The old
+    // look dies with its points at the end of this frame, so the shelf takes its slots afresh now.
     void UseLookSlots()
     {
-        if (!_stand.Exists() || !_currentLevelObject.Exists() || !HasUnlocked)
+        if (!_stand.Exists())
             return;
-        if (_currentLevelObject.Transform.FindDescendant(LookParts.Slots) is { ChildCount: > 0 } slots)
-            _stand.dropPosParent = slots;
-        if (_currentLevelObject.Transform.FindDescendant(LookParts.FullIcon) is { } icon)
-            _stand.fullIcon = icon;
+        if (!ReferenceEquals(_standOwnPointsOf, _stand))
+        {
+            _standOwnPointsOf = _stand;
+            (_ownSlots, _ownIcon) = (_stand.dropPosParent, _stand.fullIcon);
+        }
+        Transform? look = HasUnlocked && _currentLevelObject.Exists() ? _currentLevelObject.Transform : null;
+        Transform? slots = look?.FindDescendant(LookParts.Slots) is { ChildCount: > 0 } found ? found : null;
+        _stand.dropPosParent = slots ?? _ownSlots;
+        _stand.fullIcon = look?.FindDescendant(LookParts.FullIcon) ?? _ownIcon;
+        _stand.FitVolumeTo(slots is null ? null : PlacedPartOf(slots, look!).GameObject);
+        _stand.ResetSlots();
+    }
+
+    // The stand's own look among the level's objects, without the plants placed beside it.
+    static Transform PlacedPartOf(Transform part, Transform look)
+    {
+        Transform placed = part;
+        while (placed.Parent.Exists() && placed.Parent != look)
+            placed = placed.Parent;
+        return placed;
     }
 
     public CollectableItemType GetStandType() => _stand.Exists() ? _stand.itemType : CollectableItemType.None;
 
+    /// <summary>Asks for a store review prompt; a target of the level's unlock events.</summary>
     public void RequestReview() => ReviewManager.RequestReview();
+
+    protected override IEnumerator<object?> OperationRoutine()
+    {
+        if (IsNextAgentAvailable())
+        {
+            if (_lineController.Exists())
+            {
+                _activeAgent = _lineController.GetFirstAgentOnLine();
+                if (_activeAgent.Exists())
+                    _lineController.RemoveAgentOnLine(_activeAgent);
+            }
+            float waited = 0f;
+            bool served = false;
+            while (!served && _stand.Exists() && _activeAgent.Exists())
+            {
+                waited += OperationWait.Seconds;
+                yield return OperationWait;
+                if (waited > CustomerPatience && !DataManager.IsTutorial)
+                    break;
+                served = TryServe();
+            }
+            if (!served && _activeAgent.Exists())
+            {
+                yield return OperationWait;
+                if (_activeAgent.Exists())
+                    MoveAgentToNextSection(_activeAgent);
+            }
+        }
+        _activeAgent = null;
+        operationOnProgress = false;
+    }
+
+    // An item still being handed to someone else counts as no item yet: the customer keeps waiting.
+    bool TryServe()
+    {
+        if (!_stand.Exists() || !_stand.HasItem || _stand.IsCollecting || !_activeAgent.Exists())
+            return false;
+        SectionBase? checkout = GameManager.Current?.levelManager?.currentLevel?.levelController?.buySection;
+        if (checkout.Exists() && checkout.IsSectionAvailable() && _stand.CollectItem(_activeAgent))
+            MoveAgentToTargetSection(_activeAgent, checkout);
+        else
+            MoveAgentToTargetSection(_activeAgent, SectionController.ExitSection);
+        return true;
+    }
 }

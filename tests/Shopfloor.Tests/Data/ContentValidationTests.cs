@@ -59,6 +59,7 @@ public sealed class ContentValidationTests : GameTest
         { "trash interval backwards", Level, "$.trashArea.spawnInterval", "the interval (20, 10) ends below its start" },
         { "flat zoom area", Level, "$.zoomAreas[0].size", "a zoom area needs a positive size on every axis" },
         { "flat exit volume", Level, "$.groups[3].sections[0].volumeSize", "the exit's volume needs a positive size on every axis" },
+        { "flat shelf volume", Level, "$.groups[0].sections[0].stand.size", "the shelf's volume needs a positive size on every axis" },
         { "prop scaled to nothing", Level, "$.props[1].scale", "a scale must be positive on every axis" },
         { "prop stretched too far", Level, "$.props[0].scale", "stretches past 500 units" },
         { "props covering too much", Level, "$.props", "at most 250000 may be laid" },
@@ -111,6 +112,7 @@ public sealed class ContentValidationTests : GameTest
             case "trash interval backwards": Edit(Level, r => r["trashArea"]!["spawnInterval"] = new JsonArray(20, 10)); break;
             case "flat zoom area": Edit(Level, r => r["zoomAreas"]![0]!["size"] = new JsonArray(4, 0, 3)); break;
             case "flat exit volume": Edit(Level, r => r["groups"]![3]!["sections"]![0]!["volumeSize"] = new JsonArray(12, 3, 0)); break;
+            case "flat shelf volume": Edit(Level, r => r["groups"]![0]!["sections"]![0]!["stand"]!["size"] = new JsonArray(3, 0, 2)); break;
             case "prop scaled to nothing": Edit(Level, r => r["props"]![1]!["scale"] = new JsonArray(1, 0, 1)); break;
             case "prop stretched too far": Edit(Level, r => r["props"]![0]!["scale"] = new JsonArray(600, 1, 110)); break;
             case "props covering too much": Edit(Level, r =>
