@@ -26,6 +26,9 @@ public sealed class LineController : Component
     /// <summary>The floor mark put under each position, if any.</summary>
     public Template? markTemplate;
 
+    readonly List<GameObject> _marks = new();
+    bool _marksShown = true;
+
     public LineController Initialize(int lineLength)
     {
         for (int i = 0; i < linePosList.Count; i++)
@@ -56,9 +59,27 @@ public sealed class LineController : Component
     void AddPosition(Transform point)
     {
         if (markTemplate is not null)
-            World.Instantiate(markTemplate, point);
+        {
+            GameObject mark = World.Instantiate(markTemplate, point);
+            mark.SetActive(_marksShown);
+            _marks.Add(mark);
+        }
         linePosList.Add(new LinePos { lineTransform = point });
     }
+
+    /// <summary>
+    /// Shows or hides the floor marks: a section not yet bought keeps its line, but nobody queues
+    /// there, and marks in front of every locked stand would only clutter the floor.
+    /// </summary>
+    public void SetMarksShown(bool shown)
+    {
+        _marksShown = shown;
+        _marks.RemoveAll(mark => !mark.Exists());
+        for (int i = 0; i < _marks.Count; i++)
+            _marks[i].SetActive(shown);
+    }
+
+    public bool MarksShown => _marksShown;
 
     public bool IsLineAvailable() => FirstFree() >= 0;
 

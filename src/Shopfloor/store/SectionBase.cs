@@ -108,6 +108,8 @@ public partial class SectionBase : Upgradable
             World.Destroy(_currentLevelObject);
         Transform holder = HasUnlocked ? roomData.Initialize(Transform, Level) : roomData.Initialize(Transform);
         _currentLevelObject = holder.GameObject;
+        if (_lineController.Exists())
+            _lineController.SetMarksShown(HasUnlocked);
     }
 
     protected override void ShowLevel()

@@ -54,4 +54,18 @@ public sealed class SectionLevelTests : GameTest
         Assert.All(lines.SelectMany(l => l.linePosList), p => Assert.Equal(TemplateNames.LineMark, p.lineTransform!.GetChild(0).Name));
         AssertNoTroubleLogged();
     }
+
+    [Fact]
+    public void ALineShowsItsMarksOnlyOnceItsSectionIsBought()
+    {
+        StandSection shirt = Shirt(BootLevel(SmallStore.Folder));
+        GameObject[] marks = shirt.LineController!.linePosList.Select(p => p.lineTransform!.GetChild(0).GameObject).ToArray();
+        bool lockedShows = marks.Any(m => m.ActiveInHierarchy);
+
+        shirt.Unlock();
+        Host.Run(1.5f);
+
+        Assert.False(lockedShows, "a locked stand's line shows its marks");
+        Assert.All(marks, m => Assert.True(m.ActiveInHierarchy));
+    }
 }
