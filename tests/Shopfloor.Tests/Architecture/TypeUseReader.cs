@@ -228,9 +228,9 @@ public static class TypeUseReader
                         AddType(reference.Parent);
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification specification = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddMember(specification.Method);
-                    specification.DecodeSignature(this, null);
+                    MethodSpecification generic = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddMember(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
             }
         }
