@@ -49,7 +49,8 @@ public static class ShopfloorGame
     /// <summary>
     /// The names content may use, each with its look: the game's models over the plain stand-ins;
     /// the pad is its look with the pad's behaviour attached, so every copy a section makes can be paid into,
-    /// and the operating area its look with the area's, so every checkout's copy can be worked.
+    /// the operating area its look with the area's, so every checkout's copy can be worked, and the
+    /// customer its look with a customer's, so every copy the spawner makes can shop.
     /// </summary>
     public static TemplateRegistry CreateTemplates()
     {
@@ -57,6 +58,7 @@ public static class ShopfloorGame
         Models.Looks.Register(registry.Register);
         registry.Register(UpgradePadBuilder.Template(registry.Get(TemplateNames.UpgradePad)));
         registry.Register(StaffInteractAreaBuilder.Template(registry.Get(TemplateNames.OperatingArea)));
+        registry.Register(CustomerTemplate.Template(registry.Get(TemplateNames.Customer)));
         return registry;
     }
 }

@@ -3,18 +3,21 @@ using Shopfloor.Engine.Tweening;
 namespace Shopfloor.Customers;
 
 /// <summary>
-/// One customer: it walks through its <see cref="AIMovement"/>, holds the product it brought or
-/// picked and the price attached to it, and carries a picked item in its hands. Its look (body,
-/// worn products, the bubble over its head) is not part of it yet, so those steps show nothing.
+/// One customer, the hub of its movement, animation, looks and bubble: it holds the product it
+/// brought or picked and the price attached to it, carries a picked item in its hands, wears what
+/// it paid for, and can be knocked down on its way out.
 /// </summary>
-public sealed class AIAgent : Component
+public sealed partial class AIAgent : Component
 {
     public const string AgentTag = "AI Agent";
     public const float CollectItemDuration = 0.2f;
     public const float CollectItemInterval = 0.3f;
 
+    public AIAnimator? aiAnimator;
     public AIMovement? aiMovement;
+    public AIGraphics? aiGraphics;
     public bool isExitTargeted;
+    public EmojiCanvas? emojiCanvas;
     public Transform? itemStackPosition;
     public StackedItem? wornItem;
     public int productPrice;
@@ -24,7 +27,7 @@ public sealed class AIAgent : Component
     /// <summary>Items picked up, in pick order.</summary>
     public IReadOnlyList<StackedItem> StackedItems => _stackedItems;
 
-    /// <summary>Whether the customer is showing what it wants to sell; the bubble that draws it comes with the customer's look.</summary>
+    /// <summary>Whether the bubble shows what the customer wants to sell.</summary>
     public bool IsRequestShown => _isRequestShown;
 
     // The exit and the cars know a customer by its tag and its capsule.
@@ -40,17 +43,38 @@ public sealed class AIAgent : Component
         }
     }
 
+    /// <summary>
+    /// Makes the customer ready: its own animator, looks and movement found and started (a random
+    /// body colour, on the navigation mesh). A customer made ready again starts as a new one: no
+    /// product or price, not bound for the exit, empty hands, no bubble, the normal animation set,
+    /// nothing worn, standing at its base speed.
+    /// </summary>
     public AIAgent Initialize()
     {
+        // Its animator is looked up again, never destroyed: a template that wired it in advance
+        // points at the customer's own model.
+        StopAllRoutines();
+        for (int i = 0; i < _stackedItems.Count; i++)
+            World.Destroy(_stackedItems[i].itemObj);
+        _stackedItems.Clear();
+        wornItem = null;
+        productPrice = 0;
+        isExitTargeted = false;
+        _isRequestShown = false;
+        aiAnimator = Own<AIAnimator>()?.Initialize(this);
+        aiGraphics = Own<AIGraphics>()?.Initialize(this);
+        // After the animator: the movement keeps it for the skateboard's animation set.
         aiMovement = (GetComponent<AIMovement>() ?? AddComponent<AIMovement>()).Initialize(this);
-        _stackedItems = new List<StackedItem>();
+        if (emojiCanvas.Exists())
+            emojiCanvas.Close();
         return this;
     }
 
-    /// <summary>Gives a selling customer its product; the player will pay a price from the product's purchase range.</summary>
+    /// <summary>Gives a selling customer its product, worn on its body; the player will pay a price from the product's purchase range.</summary>
     public void AddProduct(StackedItem stackedItem)
     {
         wornItem = stackedItem;
+        aiGraphics?.SetProduct(stackedItem.itemData.itemType, true);
         productPrice = MyExtensions.GetRandom(stackedItem.itemData.purchasePriceRange);
         SetSpeedForProduct(stackedItem.itemData.itemType);
     }
@@ -71,6 +95,7 @@ public sealed class AIAgent : Component
 
     IEnumerator<object?> CollectRoutine(StackedItem stackedItem, Vector3 collectPosition, Action? onCollectComplete)
     {
+        aiAnimator?.SetCarryItem(true);
         Transform hands = itemStackPosition.Exists() ? itemStackPosition : Transform;
         GameObject item = World.Instantiate(stackedItem.Template, collectPosition, Quaternion.Identity, hands);
         stackedItem.itemObj = item;
@@ -82,41 +107,45 @@ public sealed class AIAgent : Component
         yield return Wait.Seconds(CollectItemInterval - CollectItemDuration);
     }
 
-    /// <summary>The buy checkout has been paid: the item in the hands is put away and the product is worn.</summary>
+    /// <summary>
+    /// The buy checkout has been paid: the item last picked is put away, the carry pose ends and the
+    /// product is worn. A customer with empty hands still wears what it paid for.
+    /// </summary>
     public void WearProduct()
     {
-        // Only customers who picked an item at a stand reach the buy checkout; one without leaves its hands as they are.
-        if (_stackedItems.Count > 0 && _stackedItems[0].itemObj.Exists())
-            _stackedItems[0].itemObj!.SetActive(false);
-        if (wornItem is not null)
-            SetSpeedForProduct(wornItem.itemData.itemType);
+        if (_stackedItems.Count > 0 && _stackedItems[^1].itemObj.Exists())
+            _stackedItems[^1].itemObj!.SetActive(false);
+        aiAnimator?.SetCarryItem(false);
+        if (wornItem is null)
+            return;
+        aiGraphics?.SetProduct(wornItem.itemData.itemType, true);
+        SetSpeedForProduct(wornItem.itemData.itemType);
     }
 
-    /// <summary>The sell checkout takes the product; none when the customer has none.</summary>
+    /// <summary>
+    /// The sell checkout takes the product off: it no longer shows, the customer walks at its base
+    /// speed, and, sold, it is no longer the customer's, nor is its price. None when it has none.
+    /// </summary>
     public StackedItem? RemoveProduct()
     {
-        if (wornItem is null)
+        if (wornItem is not { } product)
             return null;
+        aiGraphics?.SetProduct(product.itemData.itemType, false);
         aiMovement?.SetSpeed(1f);
-        if (IsSkateboard(wornItem.itemData.itemType))
+        if (IsSkateboard(product.itemData.itemType))
             aiMovement?.SetSkateboard(false);
-        return wornItem;
+        wornItem = null;
+        productPrice = 0;
+        return product;
     }
 
     public StackedItem? GetProduct() => wornItem;
 
     public int GetProductPrice() => productPrice;
 
-    /// <summary>Shows what the customer wants to sell, when it has a product.</summary>
-    public void ShowRequest()
-    {
-        if (wornItem?.itemData is not null)
-            _isRequestShown = true;
-    }
-
-    public void HideEmoji() => _isRequestShown = false;
-
     void SetSpeedForProduct(CollectableItemSubType variant) => aiMovement?.SetSkateboard(IsSkateboard(variant));
 
     static bool IsSkateboard(CollectableItemSubType variant) => variant.IsSubcategoryOf(CollectableItemType.Skateboard);
+
+    T? Own<T>() where T : Component => GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);
 }

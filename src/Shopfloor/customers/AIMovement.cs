@@ -26,7 +26,9 @@ public sealed class AIMovement : Component
     public Action? OnReachedDestination;
     public Vector3 targetPosition;
     PathAgent? _pathAgent;
+    AIAnimator? _aiAnimator;
     float _speed;
+    bool _speedKnown;
     RoutineHandle _checkForDestination;
     readonly NavPath _path = new();
     readonly WaitSeconds _checkWait = Wait.Seconds(ArrivalCheckInterval);
@@ -38,14 +40,28 @@ public sealed class AIMovement : Component
     /// <summary>Whether an arrival check is watching the last walk.</summary>
     public bool IsWalking => _checkForDestination.IsRunning;
 
-    /// <summary>Takes the path finder of the customer's object (one is added when the template has none) and puts the customer on the mesh.</summary>
+    /// <summary>
+    /// Takes the path finder of the customer's object (one is added when the template has none) and
+    /// puts the customer on the mesh, standing, at its base speed. Called again on a customer made
+    /// ready for another round, it stops the old walk and keeps the base speed it first read.
+    /// </summary>
     public AIMovement Initialize(AIAgent agent)
     {
+        StopAllRoutines();
+        _checkForDestination = default;
+        Enabled = true;
         _pathAgent = agent.GetComponent<PathAgent>() ?? agent.AddComponent<PathAgent>();
+        _aiAnimator = agent.aiAnimator;
         _pathAgent.Enabled = true;
+        _pathAgent.ResetPath();
         // Customers hardly avoid each other, so a crowded line does not push its holders around.
         _pathAgent.radius = AgentRadius;
-        _speed = _pathAgent.speed;
+        // A reused customer may still ride at one and a half times its speed: that is not its base.
+        if (!_speedKnown)
+            _speed = _pathAgent.speed;
+        _speedKnown = true;
+        _pathAgent.speed = _speed;
+        targetPosition = default;
         Warp();
         return this;
     }
@@ -140,10 +156,17 @@ public sealed class AIMovement : Component
             _pathAgent.speed = _speed * speed;
     }
 
-    /// <summary>A rider goes 1.5 times the base speed; the skateboard's animation set belongs to the customer's look.</summary>
-    public void SetSkateboard(bool state) => SetSpeed(state ? SkateboardSpeed : 1f);
+    /// <summary>A rider goes 1.5 times the base speed on the skateboard's animation set; off the board, the base speed and the normal set.</summary>
+    public void SetSkateboard(bool state)
+    {
+        SetSpeed(state ? SkateboardSpeed : 1f);
+        _aiAnimator?.SetSkateboard(state);
+    }
 
     public float GetSpeed() => _pathAgent.Exists() ? _pathAgent.speed : 0f;
+
+    // A copy's handle would name the original's arrival check, and stopping it would stop the original's walk.
+    protected override void OnCloned(Component original) => _checkForDestination = default;
 
     static string Text(Vector3 v) => string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
 }

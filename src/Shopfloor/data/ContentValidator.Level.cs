@@ -73,6 +73,7 @@ public static partial class ContentValidator
         if (level.spawner.spawnInterval <= 0f)
             Error("$.spawner.spawnInterval", "the spawn interval must be positive");
         CheckSpawnPointsClearOfExits(level, Error);
+        CheckCustomerAgent(level.spawner.aiAgentTemplate, Error);
 
         CheckZoomCameras(level, Error);
         for (int i = 0; i < level.cars.Count; i++)

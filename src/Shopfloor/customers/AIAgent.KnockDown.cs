@@ -1,0 +1,69 @@
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Tweening;
+
+namespace Shopfloor.Customers;
+
+public sealed partial class AIAgent
+{
+    public const float ItemDropDuration = 2f;
+    public const float ItemDropJumpPower = 5f;
+    public const float ItemDropHeight = 0.75f;
+    public const float DeadBodyFadeDuration = 30f;
+
+    /// <summary>Raised when a knock-down drops the customer's product, with the loose item it became.</summary>
+    public Action<CollectableObject>? OnDeath;
+    public SpriteRenderer? deadBodySprite;
+    public ParticleSystem? deathParticle;
+    bool _isKnockedDown;
+
+    /// <summary>Whether a car has knocked the customer down; it is gone 30 s after.</summary>
+    public bool IsKnockedDown => _isKnockedDown;
+
+    /// <summary>
+    /// A car knocks the customer down, but only one bound for the exit: its product, if it still has
+    /// one, flies off as a loose item anyone may pick up; it falls, sinks, leaves a mark on the floor
+    /// that fades over 30 s, and is then gone.
+    /// </summary>
+    public void DropAllItems()
+    {
+        if (!isExitTargeted || _isKnockedDown || !this.Exists())
+            return;
+        _isKnockedDown = true;
+        if (wornItem?.itemData is { } product && Enabled)
+        {
+            Enabled = false;
+            DropProduct(product);
+        }
+        GameManager.Current?.audioManager?.PlayCrash();
+        Enabled = false;
+        aiMovement?.SetActive(false);
+        aiAnimator?.Death();
+        wornItem = null;
+        if (GetComponent<CapsuleCollider>() is { } body)
+            body.Enabled = false;
+        if (deadBodySprite.Exists())
+        {
+            deadBodySprite.GameObject.SetActive(true);
+            deadBodySprite.TweenColor(new Color(0f, 0f, 0f, 0f), DeadBodyFadeDuration).OnComplete(() => World.Destroy(GameObject));
+        }
+        else
+        {
+            World.Destroy(GameObject, DeadBodyFadeDuration);
+        }
+        if (deathParticle.Exists())
+            deathParticle.Play(withChildren: true);
+    }
+
+    // The loose item is a copy of its own, paired with the product, that lands a unit away.
+    void DropProduct(ProductData product)
+    {
+        Vector3 at = Transform.Position;
+        GameObject loose = World.Instantiate(product.itemObj, at, Quaternion.Identity);
+        CollectableObject collectable = loose.AddComponent<CollectableObject>();
+        collectable.Initialize(new StackedItem(loose, product));
+        Vector3 flat = World.Random.OnUnitSphere.Y0();
+        Vector3 away = flat.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(flat);
+        loose.Transform.TweenJump(at + away + ItemDropHeight * Vector3.UnitY, ItemDropJumpPower, 1, ItemDropDuration);
+        OnDeath?.Invoke(collectable);
+    }
+}

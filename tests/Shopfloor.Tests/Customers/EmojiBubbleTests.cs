@@ -1,0 +1,107 @@
+using Shopfloor.Engine.Rendering;
+using static Shopfloor.Customers.EmojiCanvas;
+
+namespace Shopfloor.Tests.Customers;
+
+/// <summary>The bubble over a customer's head: an emoji pops up and goes, an icon stays until hidden.</summary>
+public sealed class EmojiBubbleTests : GameTest
+{
+    static readonly Sprite Smile = new("Emoji.Smile", 32, 32);
+    static readonly Sprite Frown = new("Emoji.Frown", 32, 32);
+    static readonly Sprite Shirt = new("Icon.Shirt", 32, 32);
+
+    readonly AIAgent _customer;
+    readonly EmojiCanvas _bubble;
+
+    public EmojiBubbleTests()
+    {
+        TestCustomers.BuildFloor(World);
+        _customer = RealCustomers.Make(World, Vector3.Zero);
+        _bubble = _customer.emojiCanvas!;
+        _bubble.emojiIcons.Add(new EmojiIcon(EmojiType.StarEyes, Smile));
+        _bubble.emojiIcons.Add(new EmojiIcon(EmojiType.Pouting, Frown));
+    }
+
+    float Scale => RealCustomers.BubbleScale(_customer);
+
+    [Fact]
+    public void TheBubbleHangsAtTheLooksAnchorAndRestsClosed()
+    {
+        Assert.Equal(LookParts.BubbleAnchor, _bubble.Transform.Parent!.Name);
+        Assert.Equal(0f, Scale);
+    }
+
+    [Fact]
+    public void AnEmojiPopsUpHoldsASecondAndIsGoneOnePointNineSecondsAfterItWasShown()
+    {
+        _customer.ShowEmoji(EmojiType.StarEyes);
+        Assert.Same(Smile, _bubble.emojiImage!.Sprite);
+
+        Host.Run(ShowDuration + 0.05f);
+        Assert.Equal(1f, Scale, 3);
+        Host.Run(HoldDuration - 0.1f);
+        Assert.Equal(1f, Scale, 3);
+        Host.Run(HideDuration);
+        Assert.True(Scale < 1f);
+        Host.Run(0.05f);
+        Assert.Equal(0f, Scale);
+    }
+
+    [Fact]
+    public void ASecondEmojiGetsItsWholeTimeAndIsNotClosedByTheFirst()
+    {
+        _customer.ShowEmoji(EmojiType.StarEyes);
+        Host.Run(1f);
+        _customer.ShowEmoji(EmojiType.Pouting);
+
+        Host.Run(1.45f);
+        Assert.Equal(1f, Scale, 3);
+        Assert.Same(Frown, _bubble.emojiImage!.Sprite);
+        Host.Run(0.5f);
+        Assert.Equal(0f, Scale);
+    }
+
+    [Fact]
+    public void AnIconStaysAtFullSizeUntilHidden()
+    {
+        _bubble.Show(Shirt);
+        Host.Run(10f);
+        Assert.Equal(1f, Scale, 3);
+        Assert.Same(Shirt, _bubble.emojiImage!.Sprite);
+
+        _bubble.Hide();
+        Host.Run(ShowDuration + 0.02f);
+
+        Assert.Equal(0f, Scale);
+    }
+
+    public static TheoryData<List<EmojiType>?> NothingToShow => new() { null, new List<EmojiType>(), new List<EmojiType> { EmojiType.Vomit } };
+
+    [Theory]
+    [MemberData(nameof(NothingToShow))]
+    public void NoTypeOrATypeWithoutAnIconLeavesTheBubbleAsItWas(List<EmojiType>? types)
+    {
+        _bubble.Show(Shirt);
+        Host.Run(1f);
+
+        _customer.ShowEmoji(types);
+        _bubble.Show(EmojiType.ScreamingFear);
+        Host.Run(3f);
+
+        Assert.Equal(1f, Scale, 3);
+        Assert.Same(Shirt, _bubble.emojiImage!.Sprite);
+    }
+
+    [Fact]
+    public void AListShowsOneOfItsEmojis()
+    {
+        var drawn = new HashSet<Sprite?>();
+        for (int i = 0; i < 20; i++)
+        {
+            _customer.ShowEmoji(new List<EmojiType> { EmojiType.StarEyes, EmojiType.Pouting });
+            drawn.Add(_bubble.emojiImage!.Sprite);
+        }
+
+        Assert.Equal(new HashSet<Sprite?> { Smile, Frown }, drawn);
+    }
+}

@@ -1,0 +1,63 @@
+using Shopfloor.Engine.Tweening;
+
+namespace Shopfloor.Tests.Customers;
+
+/// <summary>A customer made ready again after a whole round is the same as one just made.</summary>
+public sealed class ReusedCustomerTests : GameTest
+{
+    static readonly Vector3 Start = new(-3, 0, -3);
+
+    public ReusedCustomerTests() => TestCustomers.BuildFloor(World);
+
+    sealed record State(
+        string? Product, int Price, bool ExitBound, bool RequestShown, int Carried, float Bubble, bool BubbleMoving,
+        string? AnimationSet, bool Carry, float Blend, string Worn, bool Walking, float Speed, bool PathFinderOn, bool OnMesh, Vector3 Target);
+
+    static State Read(AIAgent c) => new(
+        c.GetProduct()?.itemData.itemType.ToString(), c.GetProductPrice(), c.isExitTargeted, c.IsRequestShown, c.StackedItems.Count,
+        RealCustomers.BubbleScale(c), c.emojiCanvas!.bg!.IsTweening(),
+        RealCustomers.Animator(c).Controller?.Name, RealCustomers.Carrying(c), RealCustomers.Speed(c),
+        string.Join(",", RealCustomers.Shown(c)), c.aiMovement!.IsWalking, c.aiMovement.GetSpeed(), c.aiMovement.PathAgent!.Enabled,
+        c.aiMovement.IsOnMesh, c.aiMovement.targetPosition);
+
+    [Fact]
+    public void AShopperBackFromARoundOnASkateboardStartsAgainAsANewCustomer()
+    {
+        State fresh = Read(RealCustomers.Make(World, Start));
+        AIAgent used = RealCustomers.Make(World, Start);
+        used.CollectItem(RealCustomers.Product(CollectableItemSubType.Skateboard_0), used.Transform.Position, null);
+        Host.Run(AIAgent.CollectItemInterval);
+        GameObject held = used.StackedItems[0].itemObj!;
+        used.WearProduct();
+        used.isExitTargeted = true;
+        used.ShowRequest();
+        used.aiMovement!.MoveTo(new Vector3(6, 0, 6));
+        Host.Run(0.4f);
+        Assert.NotEqual(fresh, Read(used));
+
+        used.Transform.Position = Start;
+        used.Initialize();
+        Host.Step();
+
+        Assert.Equal(fresh, Read(used));
+        Assert.False(held.Exists());
+    }
+
+    [Fact]
+    public void ASellerStoppedHalfWayWithItsProductShownStartsAgainEmptyHanded()
+    {
+        AIAgent used = RealCustomers.Make(World, Start);
+        used.AddProduct(RealCustomers.Product(CollectableItemSubType.Glass_2));
+        used.CollectItem(RealCustomers.Product(CollectableItemSubType.Shirt_0), used.Transform.Position, null);
+        bool called = false;
+        used.CollectItem(RealCustomers.Product(CollectableItemSubType.Shirt_1), used.Transform.Position, () => called = true);
+
+        used.Initialize();
+        Host.Run(1f);
+
+        Assert.False(called, "the pick-up of the last round ran on");
+        Assert.Empty(RealCustomers.Shown(used));
+        Assert.Empty(used.StackedItems);
+        Assert.Null(used.GetProduct());
+    }
+}
