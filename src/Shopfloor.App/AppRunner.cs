@@ -143,6 +143,9 @@ public static class AppRunner
             case "calibration":
                 world.Scene.Register(SceneIndex, CalibrationScene.Build);
                 return true;
+            case "looks":
+                world.Scene.Register(SceneIndex, LooksScene.Build);
+                return true;
         }
         IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder);
         if (errors.Count == 0)

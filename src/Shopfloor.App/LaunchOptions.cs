@@ -17,7 +17,7 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
-    /// <summary>"game", "demo" or "calibration".</summary>
+    /// <summary>"game", "demo", "calibration" or "looks".</summary>
     public string Scene { get; init; } = "game";
 
     /// <summary>The design-data folder; the shipped one when not given.</summary>

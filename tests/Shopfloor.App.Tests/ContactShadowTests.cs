@@ -8,13 +8,13 @@ namespace Shopfloor.App.Tests;
 
 public class ContactShadowTests
 {
-    static (bool Casts, ContactShadow Shadow) ShadowOf(PrimitiveShape shape, Vector3 position, Vector3 scale, bool castShadow = true)
+    static (bool Casts, ContactShadow Shadow) ShadowOf(PrimitiveShape shape, Vector3 position, Vector3 scale, bool castShadow = true, float alpha = 1f)
     {
         var host = new HeadlessHost();
         var go = new GameObject(host.World, "Caster");
         go.Transform.Position = position;
         go.Transform.LocalScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>().Initialize(shape, new Material("m", Color.White));
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>().Initialize(shape, new Material("m", Color.White.WithAlpha(alpha)));
         renderer.CastShadow = castShadow;
         bool casts = ContactShadow.TryMake(renderer, host.World.Lighting, out ContactShadow shadow);
         return (casts, shadow);
@@ -34,6 +34,16 @@ public class ContactShadowTests
     public void A_caster_can_opt_out()
     {
         Assert.False(ShadowOf(PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), Vector3.One, castShadow: false).Casts);
+    }
+
+    [Fact]
+    public void A_clear_footprint_that_is_never_drawn_still_casts_the_full_shadow()
+    {
+        var (casts, clear) = ShadowOf(PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(1f, 0.1f, 1f), alpha: 0f);
+        var (_, solid) = ShadowOf(PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(1f, 0.1f, 1f));
+
+        Assert.True(casts);
+        Assert.Equal(solid.Alpha, clear.Alpha);
     }
 
     [Fact]

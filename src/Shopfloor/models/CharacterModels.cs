@@ -34,6 +34,7 @@ internal static class CharacterModels
         Transform back = Pivot(hips, LookParts.AccessoryStack, V(0, 0.12f, -0.3f)).Transform;
         for (int i = 0; i < CarryPlaces; i++)
             Pivot(back, i.ToString(), V(0, i * AccessorySpacing, 0));
+        PersonModel.CastOneShadow(rig);
 
         Transform anchor = Pivot(root.Transform, LookParts.HeadAnchor, V(0, 2.3f, 0)).Transform;
         // Over a full stack, which is when it shows.
@@ -58,7 +59,7 @@ internal static class CharacterModels
         };
         PersonRig rig = PersonModel.Build(root.Transform, style, WalkCycleController.Shared);
         Pivot(rig.hips!, LookParts.ItemStack, V(0, 0.28f, 0.36f));
-        Wearables.AddAll(rig, rig.Transform);
+        PersonModel.CastOneShadow(rig);
 
         Pivot(root.Transform, LookParts.BubbleAnchor, V(0, 2.35f, 0));
         GameObject mark = Pivot(root.Transform, LookParts.DeadBody, V(0, 0.015f, 0));
@@ -77,6 +78,7 @@ internal static class CharacterModels
         Part(rig.hips!, "Badge", Box, Palette.Gold, V(-0.1f, 0.4f, 0.165f), V(0.1f, 0.06f, 0.02f));
         Part(rig.head!, "Cap", Sphere, Palette.Navy, V(0, 0.31f, -0.01f), V(0.49f, 0.28f, 0.49f));
         Part(rig.head!, "CapBrim", Cylinder, Palette.Navy, V(0, 0.28f, 0.22f), V(0.32f, 0.025f, 0.26f));
+        PersonModel.CastOneShadow(rig);
         return root;
     }
 

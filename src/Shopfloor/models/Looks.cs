@@ -30,6 +30,13 @@ public static class Looks
     /// <summary>Body materials a customer's "Body" renderer is drawn from.</summary>
     public static IReadOnlyList<Material> BodyColors => Palette.BodyColors;
 
+    /// <summary>
+    /// What a customer wears, per product variant: templates built only when worn, each to be made
+    /// under the customer's pivot named <c>Joint</c> (found with <c>Transform.FindDescendant</c>) at its
+    /// local origin. A product spanning joints (shoes, trousers, a coat's sleeves) has an entry per joint.
+    /// </summary>
+    public static IReadOnlyList<(CollectableItemSubType Variant, string Joint, Template Part)> CustomerWearables => Wearables.All;
+
     /// <summary>Hands every look to <paramref name="register"/> under its name.</summary>
     public static void Register(Action<string, Template> register)
     {

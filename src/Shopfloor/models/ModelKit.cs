@@ -62,6 +62,16 @@ internal static class ModelKit
         return root;
     }
 
+    /// <summary>Stops every renderer of a finished tree casting its own shadow (a character casts one for all its parts).</summary>
+    public static GameObject NoShadows(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(true, renderers);
+        foreach (MeshRenderer renderer in renderers)
+            renderer.CastShadow = false;
+        return root;
+    }
+
     public static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     public static Vector3 Uniform(float size) => new(size, size, size);

@@ -63,6 +63,8 @@ public static class Palette
     public static Material HairDark { get; } = Make("HairDark", "#3A2A22");
     public static Material HairBrown { get; } = Make("HairBrown", "#7A4E32");
     public static Material HairBlond { get; } = Make("HairBlond", "#E3B567");
+    /// <summary>Never drawn: parts that only cast a shadow (a person's footprint).</summary>
+    public static Material Clear { get; } = Make("Clear", "#00000000");
     public static Material Eye { get; } = Make("Eye", "#2B2630", 0.6f);
 
     public static Material GlowArrow { get; } = MakeUnlit("GlowArrow", "#FFA93A");

@@ -7,7 +7,8 @@ namespace Shopfloor.Models;
 /// <summary>
 /// A friendly 1.8-unit person: a "Model" child with the animator and the rig, then hips, torso
 /// ("Body", always the first renderer), head with hair and eyes, and arms and legs hung from their
-/// joints so the animation sets can swing them. Faces +Z.
+/// joints so the animation sets can swing them. Once dressed, a clear "Footprint" casts the person's
+/// one shadow. Faces +Z.
 /// </summary>
 internal static class PersonModel
 {
@@ -22,6 +23,7 @@ internal static class PersonModel
     public const float ArmThickness = 0.16f;
     public const float LegThickness = 0.2f;
     public const float LegX = 0.12f;
+    public const string Footprint = "Footprint";
 
     public static PersonRig Build(Transform root, Style style, AnimatorController controller)
     {
@@ -44,6 +46,19 @@ internal static class PersonModel
 
         model.AddComponent<Animator>().Controller = controller;
         return model.AddComponent<PersonRig>().Initialize(hips, head, armLeft, armRight, legLeft, legRight);
+    }
+
+    /// <summary>
+    /// Call once the person is dressed: one soft shadow for the whole person rather than one per
+    /// part, so a crowd costs two shadow quads a head instead of a dozen. Clear boxes on the floor are
+    /// never drawn but leave their footprints: a wide penumbra and a darker core, as dark at the feet
+    /// as the parts' overlapping shadows were.
+    /// </summary>
+    public static void CastOneShadow(PersonRig rig)
+    {
+        NoShadows(rig.GameObject);
+        Part(rig.Transform, Footprint, Box, Palette.Clear, V(0, 0.05f, 0), V(1.35f, 0.1f, 1.05f));
+        Part(rig.Transform, Footprint + ".Core", Box, Palette.Clear, V(0, 0.05f, 0), V(0.75f, 0.1f, 0.6f));
     }
 
     /// <summary>A joint with its limb hanging below it, ending in a hand or a shoe.</summary>

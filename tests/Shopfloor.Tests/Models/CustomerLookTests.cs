@@ -15,8 +15,19 @@ public class CustomerLookTests
         return (fixture, customer, animator, animator.GetComponent<PersonRig>()!);
     }
 
-    static List<GameObject> Wearables(GameObject customer, CollectableItemSubType variant) =>
-        LookQueries.Wearables(customer).Where(w => w.Variant == variant).Select(w => w.Part).ToList();
+    /// <summary>Puts a product on as the game does: each of its parts made under the joint it names.</summary>
+    static List<GameObject> Wear(GameObject customer, CollectableItemSubType variant) =>
+        Looks.CustomerWearables.Where(w => w.Variant == variant)
+            .Select(w => customer.World.Instantiate(w.Part, customer.Transform.FindDescendant(w.Joint)))
+            .ToList();
+
+    static int Transforms(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.ChildCount; i++)
+            count += Transforms(t.GetChild(i));
+        return count;
+    }
 
     [Theory]
     [InlineData(CollectableItemSubType.Shirt_2, 1, 0.8f, 1.5f)]
@@ -31,15 +42,15 @@ public class CustomerLookTests
     [InlineData(CollectableItemSubType.Necklace, 1, 1.25f, 1.45f)]
     [InlineData(CollectableItemSubType.Ring_1, 1, 0.8f, 1.0f)]
     [InlineData(CollectableItemSubType.Skateboard_2, 1, -0.01f, 0.12f)]
-    public void Worn_products_are_hidden_until_worn_and_sit_where_they_belong(CollectableItemSubType variant, int pieces, float low, float high)
+    public void A_worn_product_is_built_on_the_joints_it_hangs_from_and_sits_where_it_belongs(CollectableItemSubType variant, int pieces, float low, float high)
     {
         (LookFixture fixture, GameObject customer, _, _) = NewCustomer();
-        List<GameObject> worn = Wearables(customer, variant);
+        List<GameObject> worn = Wear(customer, variant);
+        fixture.Host.Step();
 
         Assert.Equal(pieces, worn.Count);
-        Assert.All(worn, w => Assert.False(w.ActiveSelf));
-        foreach (GameObject w in worn)
-            w.SetActive(true);
+        var found = LookQueries.Wearables(customer).Where(w => w.Variant == variant).Select(w => w.Part);
+        Assert.True(new HashSet<object>(worn, ReferenceEqualityComparer.Instance).SetEquals(found), "the worn parts are the ones the look reports worn");
         (Vector3 min, Vector3 max) = LookFixture.Bounds(worn[0]);
         foreach (GameObject w in worn.Skip(1))
         {
@@ -50,17 +61,39 @@ public class CustomerLookTests
         Assert.InRange(min.Y, low - 0.001f, high);
         Assert.InRange(max.Y, low, high + 0.001f);
         Assert.Same(ItemVariants.Find(variant)!.Main, worn[0].GetComponentInChildren<MeshRenderer>()!.Material);
+        Assert.All(worn.SelectMany(w => LookFixture.Renderers(w)), r => Assert.False(r.CastShadow, $"{r.Name} casts a shadow of its own"));
         fixture.AssertQuiet();
     }
 
     [Fact]
-    public void Every_product_variant_can_be_worn_and_nothing_else_is()
+    public void Every_product_variant_can_be_worn_and_a_customer_builds_only_what_it_wears()
     {
         (_, GameObject customer, _, _) = NewCustomer();
-        var worn = LookQueries.Wearables(customer).Select(w => w.Variant).Distinct().ToList();
+        int bare = Transforms(customer.Transform);
+        Assert.Empty(LookQueries.Wearables(customer));
 
-        Assert.Equal(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None).OrderBy(v => v), worn.OrderBy(v => v));
+        var variants = Looks.CustomerWearables.Select(w => w.Variant).Distinct().ToList();
+        Assert.Equal(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None).OrderBy(v => v), variants.OrderBy(v => v));
+        Assert.True(bare <= 32, $"a customer wearing nothing is {bare} transforms");
+        foreach (CollectableItemSubType variant in variants)
+            Wear(customer, variant);
+        // Even dressed in everything, each joint a part names is one pivot of the look, never a part's name.
+        foreach (string joint in Looks.CustomerWearables.Select(w => w.Joint).Distinct())
+        {
+            var named = new List<Transform>();
+            Collect(customer.Transform, joint, named);
+            Assert.Single(named);
+            Assert.True(named[0].IsChildOf(LookFixture.Find(customer, "Model")), $"{joint} belongs to the body");
+        }
         Assert.Same(customer.GetComponentInChildren<MeshRenderer>(), LookQueries.BodyRenderer(customer));
+    }
+
+    static void Collect(Transform t, string name, List<Transform> found)
+    {
+        if (t.Name == name)
+            found.Add(t);
+        for (int i = 0; i < t.ChildCount; i++)
+            Collect(t.GetChild(i), name, found);
     }
 
     [Theory]
@@ -109,8 +142,7 @@ public class CustomerLookTests
     public void On_a_skateboard_the_rider_stands_sideways_on_the_deck_and_steps_off_upright()
     {
         (LookFixture fixture, GameObject customer, Animator animator, PersonRig rig) = NewCustomer();
-        GameObject board = Wearables(customer, CollectableItemSubType.Skateboard_0)[0];
-        board.SetActive(true);
+        GameObject board = Wear(customer, CollectableItemSubType.Skateboard_0).Single();
         animator.Controller = Looks.SkateboardAnimation;
         animator.SetFloat(Speed, 1f);
         fixture.Host.Run(0.5f);

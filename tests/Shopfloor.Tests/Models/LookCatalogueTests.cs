@@ -78,7 +78,31 @@ public class LookCatalogueTests
     {
         GameObject root = new LookFixture().Build(name);
 
-        Assert.InRange(LookFixture.Renderers(root).Count, 1, maxShown);
+        // A clear part is never drawn: it only leaves a shadow.
+        Assert.InRange(LookFixture.Renderers(root).Count(r => r.Material != Palette.Clear), 1, maxShown);
+    }
+
+    [Theory]
+    [InlineData("ShopKeeper")]
+    [InlineData("Customer")]
+    [InlineData("Staff")]
+    public void A_person_casts_one_soft_shadow_at_the_feet_instead_of_one_per_part(string name)
+    {
+        GameObject person = new LookFixture().Build(name);
+        List<MeshRenderer> body = LookFixture.Renderers(LookFixture.Find(person, "Model").GameObject, includeInactive: true);
+        List<MeshRenderer> casters = body.Where(r => r.CastShadow).ToList();
+
+        Assert.InRange(casters.Count, 1, 2);
+        Assert.All(body.Except(casters), r => Assert.NotSame(Palette.Clear, r.Material));
+        foreach (MeshRenderer caster in casters)
+        {
+            Assert.Same(Palette.Clear, caster.Material);
+            (Vector3 min, Vector3 max) = LookFixture.Bounds(caster);
+            Assert.Equal(0f, min.Y, 0.01f);
+            Assert.Equal(Vector3.Zero, ((min + max) / 2f) with { Y = 0f });
+        }
+        (Vector3 widestMin, Vector3 widestMax) = LookFixture.Bounds(casters[0]);
+        Assert.True(widestMax.X - widestMin.X > 2f * PersonModel.ShoulderX, "the shadow is as wide as the shoulders");
     }
 
     [Fact]
