@@ -7,8 +7,9 @@ namespace Shopfloor.Engine;
 /// <summary>
 /// One running game: its scene, clock, random generator, settings store, log, routines and the
 /// engine systems. The host steps it once per frame, in this order: input, fixed steps (trigger
-/// events, then fixed-step routines), first updates, per-frame updates, resumed routines, tweens,
-/// late updates, cameras, every-frame handlers, drawing, end-of-frame destruction and scene loads.
+/// events, then fixed-step routines; at most <see cref="MaxFixedStepsPerFrame"/>), first updates,
+/// per-frame updates, resumed routines, tweens, late updates, cameras, every-frame handlers,
+/// drawing, end-of-frame destruction and scene loads.
 /// While the application is paused a step only runs the every-frame handlers, draws and finishes the frame.
 /// Everything runs on the thread that steps the world.
 /// </summary>
@@ -73,12 +74,7 @@ public sealed partial class World
         Time.BeginFrame(deltaTime, realDeltaTime);
         StepInput();
 
-        while (Time.TryBeginFixedStep())
-        {
-            StepPhysics();
-            Routines.ResumeFixed();
-            Time.EndFixedStep();
-        }
+        RunFixedSteps();
 
         RunPendingStarts();
         RunUpdates();

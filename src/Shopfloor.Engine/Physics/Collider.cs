@@ -9,7 +9,9 @@ namespace Shopfloor.Engine;
 /// step after it was added or enabled). When an overlap begins, every enabled component of each
 /// active object involved gets <see cref="Component.OnTriggerEnter"/> with the other collider; when
 /// it ends, for whatever reason, <see cref="Component.OnTriggerExit"/>. Colliders on one object never
-/// pair. Shapes scale with the transform's lossy scale.
+/// pair. Shapes scale with the transform's lossy scale. A collider belongs to a <see cref="layer"/>,
+/// and only colliders of layers that meet (<see cref="TriggerPhysics.SetLayersMeet"/>) are tested
+/// against each other.
 /// <para>
 /// An overlap ended by disabling, deactivating or destroying one side ends on the next fixed step.
 /// If the other side was destroyed, its collider's <c>Exists()</c> is false by then, but its name,
@@ -22,6 +24,9 @@ public abstract class Collider : Component
     // Index in the world's physics registry; checked against the registry, so a copied value is harmless.
     internal int Slot = -1;
     bool _warned;
+
+    /// <summary>From 0 to 31; may change at any time, and counts from the next step.</summary>
+    public int layer;
 
     private protected Collider()
     {

@@ -13,87 +13,141 @@ public sealed partial class TriggerPhysics
 
     void FindOverlapsBySweep()
     {
-        if (Vector256.IsHardwareAccelerated && !SweepOneAtATime)
-            SweepByVectors();
-        else
-            SweepOneByOne();
-    }
-
-    void SweepOneByOne()
-    {
-        // Locals, so the loops keep the arrays in registers across the calls below.
-        int count = _orderCount;
-        float[] keys = _keys;
-        float[] lows1 = _low1;
-        float[] highs1 = _high1;
-        float[] lows2 = _low2;
-        float[] highs2 = _high2;
-        for (int i = 0; i < count; i++)
+        bool vectors = Vector256.IsHardwareAccelerated && !SweepOneAtATime;
+        for (int a = 0; a < LayerCount; a++)
         {
-            float reach = _reach[i];
-            float low1 = lows1[i];
-            float high1 = highs1[i];
-            float low2 = lows2[i];
-            float high2 = highs2[i];
-            for (int j = i + 1; j < count && keys[j] <= reach; j++)
+            if (_lists[a] is not { Count: > 0 } first)
+                continue;
+            uint meets = _meets[a];
+            for (int b = a; b < LayerCount; b++)
             {
-                if (lows1[j] > high1 || highs1[j] < low1 || lows2[j] > high2 || highs2[j] < low2)
+                if ((meets & (1u << b)) == 0 || _lists[b] is not { Count: > 0 } second)
                     continue;
-                TestPair(_order[i], _order[j]);
+                if (a == b)
+                    SweepWithin(first, vectors);
+                else
+                    SweepAcross(first, second, vectors);
             }
         }
     }
 
-    /// <summary>
-    /// The same sweep, comparing sixteen candidates at a time. Most candidates fail on the other two
-    /// axes, so the bounds are checked in bulk and only the survivors go one by one. The arrays are
-    /// padded past the end with keys that never pass.
-    /// </summary>
-    void SweepByVectors()
+    void SweepWithin(SweepList list, bool vectors)
     {
-        int count = _orderCount;
-        ref float keys = ref MemoryMarshal.GetArrayDataReference(_keys);
-        ref float lows1 = ref MemoryMarshal.GetArrayDataReference(_low1);
-        ref float highs1 = ref MemoryMarshal.GetArrayDataReference(_high1);
-        ref float lows2 = ref MemoryMarshal.GetArrayDataReference(_low2);
-        ref float highs2 = ref MemoryMarshal.GetArrayDataReference(_high2);
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            Vector256<float> reach = Vector256.Create(_reach[i]);
-            Vector256<float> low1 = Vector256.Create(_low1[i]);
-            Vector256<float> high1 = Vector256.Create(_high1[i]);
-            Vector256<float> low2 = Vector256.Create(_low2[i]);
-            Vector256<float> high2 = Vector256.Create(_high2[i]);
-            // Sixteen candidates a round: most colliders have fewer within reach, so the loop nearly
-            // always stops after one round and its exit is predicted, where stopping after eight
-            // or sixteen would be a coin toss.
-            for (int j = i + 1; j < count; j += 16)
+            if (vectors)
+                ScanByVectors(list, i, list, i + 1);
+            else
+                ScanOneByOne(list, i, list, i + 1);
+        }
+    }
+
+    /// <summary>
+    /// Two layers that meet, swept side by side: each entry of one list against the entries of the
+    /// other from its own key on, so every pair is found once, from the side whose key comes first
+    /// (from <paramref name="first"/> on a tie).
+    /// </summary>
+    void SweepAcross(SweepList first, SweepList second, bool vectors)
+    {
+        int start = 0;
+        for (int i = 0; i < first.Count; i++)
+        {
+            float key = first.Keys[i];
+            while (start < second.Count && second.Keys[start] < key)
+                start++;
+            if (vectors)
+                ScanByVectors(first, i, second, start);
+            else
+                ScanOneByOne(first, i, second, start);
+        }
+        start = 0;
+        for (int j = 0; j < second.Count; j++)
+        {
+            float key = second.Keys[j];
+            while (start < first.Count && first.Keys[start] <= key)
+                start++;
+            if (vectors)
+                ScanByVectors(second, j, first, start);
+            else
+                ScanOneByOne(second, j, first, start);
+        }
+    }
+
+    /// <summary>Tests entry <paramref name="i"/> of <paramref name="query"/> against the candidates from <paramref name="start"/> whose keys are within its reach.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ScanOneByOne(SweepList query, int i, SweepList candidates, int start)
+    {
+        float reach = query.Reach[i];
+        float low1 = query.Low1[i];
+        float high1 = query.High1[i];
+        float low2 = query.Low2[i];
+        float high2 = query.High2[i];
+        int slot = query.Order[i];
+        // Locals, so the loop keeps the arrays in registers across the calls below.
+        int count = candidates.Count;
+        float[] keys = candidates.Keys;
+        float[] lows1 = candidates.Low1;
+        float[] highs1 = candidates.High1;
+        float[] lows2 = candidates.Low2;
+        float[] highs2 = candidates.High2;
+        for (int j = start; j < count && keys[j] <= reach; j++)
+        {
+            if (lows1[j] > high1 || highs1[j] < low1 || lows2[j] > high2 || highs2[j] < low2)
+                continue;
+            TestPair(slot, candidates.Order[j]);
+        }
+    }
+
+    /// <summary>
+    /// The same scan, comparing sixteen candidates at a time. Most candidates fail on the other two
+    /// axes, so the bounds are checked in bulk and only the survivors go one by one. The lists are
+    /// padded past the end with keys that never pass.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ScanByVectors(SweepList query, int i, SweepList candidates, int start)
+    {
+        int count = candidates.Count;
+        ref float keys = ref MemoryMarshal.GetArrayDataReference(candidates.Keys);
+        ref float lows1 = ref MemoryMarshal.GetArrayDataReference(candidates.Low1);
+        ref float highs1 = ref MemoryMarshal.GetArrayDataReference(candidates.High1);
+        ref float lows2 = ref MemoryMarshal.GetArrayDataReference(candidates.Low2);
+        ref float highs2 = ref MemoryMarshal.GetArrayDataReference(candidates.High2);
+        Vector256<float> reach = Vector256.Create(query.Reach[i]);
+        Vector256<float> low1 = Vector256.Create(query.Low1[i]);
+        Vector256<float> high1 = Vector256.Create(query.High1[i]);
+        Vector256<float> low2 = Vector256.Create(query.Low2[i]);
+        Vector256<float> high2 = Vector256.Create(query.High2[i]);
+        int slot = query.Order[i];
+        // Sixteen candidates a round: most colliders have fewer within reach, so the loop nearly
+        // always stops after one round and its exit is predicted, where stopping after eight
+        // or sixteen would be a coin toss.
+        for (int j = start; j < count; j += 16)
+        {
+            var at = (nuint)j;
+            Vector256<float> inRange = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
+            Vector256<float> hit = inRange
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows1, at), high1)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
+            at += 8;
+            Vector256<float> inRangeNext = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
+            Vector256<float> hitNext = inRangeNext
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows1, at), high1)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
+                & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
+                & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
+            uint bits = hit.ExtractMostSignificantBits() | (hitNext.ExtractMostSignificantBits() << 8);
+            while (bits != 0)
             {
-                var at = (nuint)j;
-                Vector256<float> inRange = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
-                Vector256<float> hit = inRange
-                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows1, at), high1)
-                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
-                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
-                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
-                at += 8;
-                Vector256<float> inRangeNext = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref keys, at), reach);
-                Vector256<float> hitNext = inRangeNext
-                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows1, at), high1)
-                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs1, at), low1)
-                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lows2, at), high2)
-                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highs2, at), low2);
-                uint bits = hit.ExtractMostSignificantBits() | (hitNext.ExtractMostSignificantBits() << 8);
-                while (bits != 0)
-                {
-                    int lane = BitOperations.TrailingZeroCount(bits);
-                    bits &= bits - 1;
-                    TestPair(_order[i], _order[j + lane]);
-                }
-                // Keys are sorted, so once the last lane is out of reach every later one is too.
-                if ((inRangeNext.ExtractMostSignificantBits() & 0x80u) == 0)
-                    break;
+                int lane = BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                TestPair(slot, candidates.Order[j + lane]);
             }
+            // Keys are sorted, so once the last lane is out of reach every later one is too.
+            if ((inRangeNext.ExtractMostSignificantBits() & 0x80u) == 0)
+                break;
         }
     }
 
@@ -118,17 +172,26 @@ public sealed partial class TriggerPhysics
 
     void FindOverlapsEveryPair()
     {
-        int count = _orderCount;
-        for (int i = 0; i < count; i++)
+        for (int a = 0; a < LayerCount; a++)
         {
-            int slotA = _order[i];
-            ref WorldShape a = ref _shapes[slotA];
-            GameObject? owner = _objects[slotA];
-            for (int j = i + 1; j < count; j++)
+            if (_lists[a] is not { Count: > 0 } first)
+                continue;
+            for (int b = a; b < LayerCount; b++)
             {
-                int slotB = _order[j];
-                if (_objects[slotB] != owner && ShapeTests.Overlap(a, _shapes[slotB]))
-                    Touch(slotA, slotB);
+                if ((_meets[a] & (1u << b)) == 0 || _lists[b] is not { Count: > 0 } second)
+                    continue;
+                for (int i = 0; i < first.Count; i++)
+                {
+                    int slotA = first.Order[i];
+                    ref WorldShape shape = ref _shapes[slotA];
+                    GameObject? owner = _objects[slotA];
+                    for (int j = a == b ? i + 1 : 0; j < second.Count; j++)
+                    {
+                        int slotB = second.Order[j];
+                        if (_objects[slotB] != owner && ShapeTests.Overlap(shape, _shapes[slotB]))
+                            Touch(slotA, slotB);
+                    }
+                }
             }
         }
     }

@@ -53,7 +53,9 @@ public sealed partial class TriggerPhysics
     {
         public Transform? Transform;
         public int Version;
-        // Where the slot sits in the sweep order; valid during a step's refresh.
+        // The layer whose list the slot sits in, and where in that list's sweep order; the index is
+        // valid during a step's refresh.
+        public int Layer;
         public int SweepIndex;
         // Found no longer taking part; the slot is freed at the end of the step's evaluation.
         public bool Gone;

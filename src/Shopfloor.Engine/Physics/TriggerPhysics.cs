@@ -38,7 +38,7 @@ public sealed partial class TriggerPhysics
     }
 
     /// <summary>Colliders registered (enabled at some point and not yet found gone by a step).</summary>
-    public int ColliderCount => _orderCount;
+    public int ColliderCount => _listedCount;
 
     /// <summary>Overlapping pairs as of the last step.</summary>
     public int OverlapCount => _pairs.Count;
@@ -75,10 +75,9 @@ public sealed partial class TriggerPhysics
         _motion[slot].Version = collider.Transform.Version;
         Recompute(slot, collider, collider.Transform.LocalToWorldMatrix);
         collider.Slot = slot;
-        if (_orderCount + SweepPadding >= _order.Length)
-            GrowOrder();
-        _order[_orderCount++] = slot;
-        _addedSinceStep++;
+        _motion[slot].Layer = LayerOf(collider);
+        ListOf(_motion[slot].Layer).Add(slot);
+        _listedCount++;
     }
 
     /// <summary>Told by every collider that stops taking part; whether it really left is checked on the next step.</summary>
@@ -118,11 +117,10 @@ public sealed partial class TriggerPhysics
             return 0;
         }
         WorldShape probe = WorldShape.Round(center, center, radius);
-        for (int i = 0; i < _orderCount; i++)
+        for (int slot = 0; slot < _slotCount; slot++)
         {
-            int slot = _order[i];
-            Collider collider = _colliders[slot]!;
-            if (!collider.IsActiveAndEnabled)
+            Collider? collider = _colliders[slot];
+            if (collider is null || !collider.IsActiveAndEnabled)
                 continue;
             Refresh(slot, collider);
             ref WorldShape shape = ref _shapes[slot];

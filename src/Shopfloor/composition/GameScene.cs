@@ -10,6 +10,7 @@ public static class GameScene
 
     public static void Build(World world, GameContent content)
     {
+        TriggerLayers.Apply(world.Physics);
         var app = new GameObject(world, "App Manager");
         app.AddComponent<AppManager>();
 

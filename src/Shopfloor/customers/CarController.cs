@@ -15,7 +15,7 @@ public sealed class CarController : Component
 
     public float DistanceTravelled => _distanceTravelled;
 
-    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.SharedVolume);
 
     protected override void OnUpdate()
     {

@@ -16,7 +16,7 @@ public sealed class DogController : Component
 
     public float DistanceTravelled => _distanceTravelled;
 
-    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.KeeperVolume);
 
     protected override void OnUpdate()
     {

@@ -12,7 +12,7 @@ public sealed class ZoomArea : Component
 
     public VirtualCamera? ActiveCamera => _activeCamera;
 
-    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.KeeperVolume);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -44,6 +44,7 @@ public sealed class CollectableObject : Component
         // Items are about half a unit across; this encloses every product model with room to spare.
         trigger.center = new Vector3(0f, 0.25f, 0f);
         trigger.radius = TriggerRadius;
+        trigger.layer = TriggerLayers.KeeperVolume;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -28,6 +28,7 @@ public sealed class MoneyBag : Component
             trigger.center = new Vector3(0f, 0.35f, 0f);
             trigger.radius = 0.6f;
         }
+        GameObject.GetComponent<Collider>()!.layer = TriggerLayers.KeeperVolume;
         moneyParticle ??= GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);

@@ -28,6 +28,7 @@ public static class ShopKeeperBuilder
         body.radius = 0.4f;
         body.height = 1.8f;
         body.direction = 1;
+        body.layer = TriggerLayers.Keeper;
         root.AddComponent<PlayerAnimator>();
         root.AddComponent<PlayerSpawn>();
 

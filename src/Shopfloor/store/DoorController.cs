@@ -22,7 +22,7 @@ public sealed class DoorController : Component
     /// <summary>How many players and customers are inside the doorway.</summary>
     public int ActiveAgentCount => _activeAgentCount;
 
-    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.SharedVolume);
 
     static bool Counts(Collider other) => other.CompareTag("Player") || other.CompareTag("AI Agent");
 

@@ -24,7 +24,7 @@ public class DropArea : InteractionAreaBase
     protected override void OnCreate()
     {
         base.OnCreate();
-        BoxCollider.EnsureStanding(GameObject, volumeSize);
+        BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.KeeperVolume);
     }
 
     public override void OnInteract()

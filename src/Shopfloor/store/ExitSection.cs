@@ -10,7 +10,7 @@ public sealed class ExitSection : SectionBase
     /// <summary>The exit's trigger box, standing on the floor at the section's origin.</summary>
     public Vector3 volumeSize = Vector3.One;
 
-    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize);
+    protected override void OnCreate() => BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.SharedVolume);
 
     // Only a customer bound for the exit leaves: one whose way into the store crosses the exit's
     // volume (spawned beside it) would otherwise vanish before it had shopped.

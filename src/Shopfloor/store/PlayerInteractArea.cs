@@ -27,7 +27,7 @@ public class PlayerInteractArea : InteractionAreaBase
     protected override void OnCreate()
     {
         base.OnCreate();
-        BoxCollider.EnsureStanding(GameObject, volumeSize);
+        BoxCollider.EnsureStanding(GameObject, volumeSize).InLayer(TriggerLayers.KeeperVolume);
     }
 
     public virtual PlayerInteractArea Initialize(SectionBase targetSection)

@@ -39,6 +39,7 @@ public static class UpgradePadBuilder
         SphereCollider volume = root.AddComponent<SphereCollider>();
         volume.center = VolumeCenter;
         volume.radius = VolumeRadius;
+        volume.layer = TriggerLayers.KeeperVolume;
 
         Transform labelAt = root.Transform.FindDescendant(LookParts.Label) ?? root.Transform;
         Canvas priceCanvas = CreateWorldCanvas(world, "Price Canvas", BadgeSize, CanvasUnits, labelAt);

@@ -12,12 +12,24 @@ public class BroadPhaseTests
         "box size=3,0.5,3 yaw=30", "sphere r=1.5", "capsule r=0.5 h=2 dir=2 pitch=40",
     };
 
+    // With layers on, collider Ci sits in layer i % 4 and these pairs of layers do not meet.
+    static readonly (int A, int B)[] LayersApart = { (1, 1), (1, 2), (0, 3), (3, 3) };
+
+    static bool Apart(string a, string b)
+    {
+        int layerA = int.Parse(a.AsSpan(1)) % 4;
+        int layerB = int.Parse(b.AsSpan(1)) % 4;
+        return LayersApart.Any(p => (p.A == layerA && p.B == layerB) || (p.A == layerB && p.B == layerA));
+    }
+
     /// <summary>Drives a crowd of moving, turning colliders and returns every event in order.</summary>
-    static List<string> Simulate(int seed, string broadPhase, int steps)
+    static List<string> Simulate(int seed, string broadPhase, int steps, bool layers = false)
     {
         var scene = new TriggerScene(seed);
         scene.World.Physics.TestEveryPair = broadPhase == "every pair";
         scene.World.Physics.SweepOneAtATime = broadPhase == "one at a time";
+        foreach ((int a, int b) in layers ? LayersApart : Array.Empty<(int, int)>())
+            scene.World.Physics.SetLayersMeet(a, b, false);
         var random = new Random(seed);
         var movers = new List<(Transform Transform, Vector3 Velocity, float Spin)>();
         // A turned, scaled cart carries every fifth collider; it moves now and then.
@@ -28,6 +40,7 @@ public class BroadPhaseTests
         {
             var position = new Vector3(random.NextSingle() * 30f, random.NextSingle() * 2f, random.NextSingle() * 30f);
             TriggerRecorder r = scene.Volume($"C{i}", Shapes[random.Next(Shapes.Length)], position);
+            r.GetComponent<Collider>()!.layer = layers ? i % 4 : 0;
             if (i % 5 == 0)
                 r.Transform.SetParent(cart.Transform, true);
             if (i % 3 != 0)
@@ -89,6 +102,24 @@ public class BroadPhaseTests
         List<string> sweptOneAtATime = Simulate(seed, "one at a time", steps: 240);
 
         Assert.True(reference.Count > 200, $"only {reference.Count} events; the scene is too quiet to compare");
+        Assert.Equal(reference, swept);
+        Assert.Equal(reference, sweptOneAtATime);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void With_layers_apart_the_sweep_finds_what_testing_every_pair_finds_between_layers_that_meet(int seed)
+    {
+        List<string> everything = Simulate(seed, "every pair", steps: 240);
+        List<string> reference = everything.Where(e => !Apart(e.Split(' ')[0], e.Split(' ')[2])).ToList();
+        List<string> everyPair = Simulate(seed, "every pair", steps: 240, layers: true);
+        List<string> swept = Simulate(seed, "sweep", steps: 240, layers: true);
+        List<string> sweptOneAtATime = Simulate(seed, "one at a time", steps: 240, layers: true);
+
+        Assert.True(reference.Count > 100 && everything.Count > reference.Count + 100,
+            $"{reference.Count} events between layers that meet, {everything.Count} in all; too few to compare");
+        Assert.Equal(reference, everyPair);
         Assert.Equal(reference, swept);
         Assert.Equal(reference, sweptOneAtATime);
     }
