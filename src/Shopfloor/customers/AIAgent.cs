@@ -42,9 +42,30 @@ public sealed class AIAgent : Component
 
     public AIAgent Initialize()
     {
+        ResetVisit();
         aiMovement = (GetComponent<AIMovement>() ?? AddComponent<AIMovement>()).Initialize(this);
-        _stackedItems = new List<StackedItem>();
         return this;
+    }
+
+    // The spawner hands out customers from its pool: one coming back starts as a fresh one, with
+    // nothing of its last visit (product, price, flags, carried items, a stopped or faster walk).
+    void ResetVisit()
+    {
+        Enabled = true;
+        wornItem = null;
+        productPrice = 0;
+        isExitTargeted = false;
+        _isRequestShown = false;
+        for (int i = 0; i < _stackedItems.Count; i++)
+            World.Destroy(_stackedItems[i].itemObj);
+        _stackedItems.Clear();
+        if (GetComponent<CapsuleCollider>() is { } body)
+            body.Enabled = true;
+        if (aiMovement.Exists())
+        {
+            aiMovement.SetActive(true);
+            aiMovement.SetSpeed(1f);
+        }
     }
 
     /// <summary>Gives a selling customer its product; the player will pay a price from the product's purchase range.</summary>
