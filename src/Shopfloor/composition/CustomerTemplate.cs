@@ -44,7 +44,9 @@ public static class CustomerTemplate
 
         AIGraphics graphics = root.AddComponent<AIGraphics>();
         graphics.colors = new List<Material>(Looks.BodyColors);
+        // The look builds no products of its own: each is built from its parts the first time it is worn.
         graphics.wearables = WornAsBuilt(root);
+        graphics.wearables.AddRange(WornOnDemand(Looks.CustomerWearables.Where(p => !graphics.wearables.Any(w => w.type == p.Variant))));
         GameObject model = root.GetComponentInChildren<Animator>(includeInactive: true)?.GameObject ?? root;
         AIAnimator animator = model.AddComponent<AIAnimator>();
         animator.skateBoardAnimator = Looks.SkateboardAnimation;

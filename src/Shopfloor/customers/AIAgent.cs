@@ -54,6 +54,10 @@ public sealed partial class AIAgent : Component
         // Its animator is looked up again, never destroyed: a template that wired it in advance
         // points at the customer's own model.
         StopAllRoutines();
+        // A customer back from the spawner's pool may have been switched off on its last visit.
+        Enabled = true;
+        if (GetComponent<CapsuleCollider>() is { } body)
+            body.Enabled = true;
         for (int i = 0; i < _stackedItems.Count; i++)
             World.Destroy(_stackedItems[i].itemObj);
         _stackedItems.Clear();

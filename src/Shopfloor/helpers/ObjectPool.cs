@@ -40,7 +40,9 @@ public sealed class ObjectPool
         if (_stored.Count == 0)
         {
             item = _create();
-            CountAll++;
+            // A create that made nothing leaves nothing to count.
+            if (item is not null)
+                CountAll++;
         }
         else
         {
@@ -66,5 +68,18 @@ public sealed class ObjectPool
             CountAll--;
             _onDestroy(item);
         }
+    }
+
+    /// <summary>
+    /// Forgets an item that was destroyed outside the pool: a stored one is never handed out again,
+    /// and a handed-out one no longer counts.
+    /// </summary>
+    public void Discard(IPoolable item)
+    {
+        int stored = _stored.IndexOf(item);
+        if (stored >= 0)
+            _stored.RemoveAt(stored);
+        if (CountAll > 0)
+            CountAll--;
     }
 }

@@ -13,8 +13,8 @@ public sealed class LineController : Component
         public Transform? lineTransform;
         public AIAgent? lineAgent;
 
-        /// <summary>Free when nobody holds it, or its holder has been destroyed.</summary>
-        public bool IsFree => !lineAgent.Exists();
+        /// <summary>Free when nobody holds it, or its holder has gone: destroyed, or off the floor (back in the spawner's pool).</summary>
+        public bool IsFree => !lineAgent.Exists() || !lineAgent.GameObject.ActiveInHierarchy;
     }
 
     public const string PointPrefix = "Line Number #";
@@ -138,7 +138,7 @@ public sealed class LineController : Component
 
     /// <summary>
     /// Frees the customer's position and moves up everyone behind it, one position each; those in
-    /// front keep theirs. A disabled holder (knocked down) is dropped from the line without moving.
+    /// front keep theirs. A disabled holder (knocked down) or one off the floor is dropped from the line without moving.
     /// </summary>
     public void RemoveAgentOnLine(AIAgent agent)
     {
@@ -154,13 +154,23 @@ public sealed class LineController : Component
         for (int i = removed; i < linePosList.Count - 1; i++)
         {
             AIAgent? behind = linePosList[i + 1].lineAgent;
-            if (behind.Exists() && behind.Enabled)
+            if (behind.Exists() && behind.IsActiveAndEnabled)
             {
                 if (linePosList[i].lineTransform.Exists())
                     behind.aiMovement?.MoveTo(linePosList[i].lineTransform!.Position);
                 linePosList[i].lineAgent = behind;
             }
             linePosList[i + 1].lineAgent = null;
+        }
+    }
+
+    /// <summary>Frees the customer's position and only that: nobody behind it moves up.</summary>
+    public void FreePosition(AIAgent agent)
+    {
+        for (int i = 0; i < linePosList.Count; i++)
+        {
+            if (ReferenceEquals(linePosList[i].lineAgent, agent))
+                linePosList[i].lineAgent = null;
         }
     }
 

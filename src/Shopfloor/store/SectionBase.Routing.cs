@@ -81,6 +81,18 @@ public partial class SectionBase
         return group.GetAvailableSection();
     }
 
+    /// <summary>
+    /// Lets go of a customer who left the floor unserved (the spawner took it back): it is no longer
+    /// served here, and its place in the line is freed without anyone moving up.
+    /// </summary>
+    public virtual void ForgetAgent(AIAgent aiAgent)
+    {
+        if (ReferenceEquals(_activeAgent, aiAgent))
+            _activeAgent = null;
+        if (_lineController.Exists())
+            _lineController.FreePosition(aiAgent);
+    }
+
     protected void RemoveAgentOnLine(AIAgent aiAgent)
     {
         if (_lineController.Exists())

@@ -50,6 +50,14 @@ public sealed class SellCheckoutSection : SectionWithStaff
         }
     }
 
+    // Out again on a later visit, the same customer must show its request again.
+    public override void ForgetAgent(AIAgent aiAgent)
+    {
+        base.ForgetAgent(aiAgent);
+        if (ReferenceEquals(_requestShownAgent, aiAgent))
+            _requestShownAgent = null;
+    }
+
     bool CanServe() =>
         _sectionController.Exists() && IsNextAgentAvailable() && !operationOnProgress && _lineController.Exists() && _activeAgent.Exists();
 

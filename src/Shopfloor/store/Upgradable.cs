@@ -38,6 +38,10 @@ public abstract class Upgradable : Component
     public bool isShownDefault;
     public Action? OnUpgrade;
 
+    readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
+    int _keysLevel = -1;
+    string? _keysSaveKey;
+
     bool DefaultState => unlockedByDefault;
 
     bool DefaultShown => isShownDefault;
@@ -72,8 +76,22 @@ public abstract class Upgradable : Component
     protected static Engine.Settings.ISettingsStore Store => World.Current.Settings;
 
     /// <summary>The level index is read at every access, so each level of the game has its own set of values.</summary>
-    protected string Key(string suffix) =>
-        DataManager.CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + saveKey + suffix;
+    protected string Key(string suffix)
+    {
+        // Every routing question reads the state: the keys are built once per level and save key, not per read.
+        int level = DataManager.CurrentLevelIndex;
+        if (level != _keysLevel || !ReferenceEquals(saveKey, _keysSaveKey))
+        {
+            _keys.Clear();
+            (_keysLevel, _keysSaveKey) = (level, saveKey);
+        }
+        if (!_keys.TryGetValue(suffix, out string? key))
+        {
+            key = level.ToString(CultureInfo.InvariantCulture) + saveKey + suffix;
+            _keys[suffix] = key;
+        }
+        return key;
+    }
 
     /// <summary>
     /// Removes the pad on offer and tells whether a new one should be built; overrides call this

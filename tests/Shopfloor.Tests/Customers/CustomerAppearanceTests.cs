@@ -57,9 +57,10 @@ public sealed class CustomerAppearanceTests : GameTest
     public void AVariantShowsEveryPieceOfItsWearableWhileWornAndNoneAfter(CollectableItemSubType variant, int pieces)
     {
         AIAgent customer = Customer();
-        List<GameObject> worn = customer.aiGraphics!.wearables.Where(w => w.type == variant).Select(w => w.bodyObject!).ToList();
 
-        customer.aiGraphics.SetProduct(variant, true);
+        // Each piece is built when first worn, so the pieces are looked up only after wearing.
+        customer.aiGraphics!.SetProduct(variant, true);
+        List<GameObject> worn = customer.aiGraphics.wearables.Where(w => w.type == variant).Select(w => w.bodyObject!).ToList();
         Assert.Equal(pieces, worn.Count(w => w.ActiveSelf));
         Assert.Equal(new[] { variant }, RealCustomers.Shown(customer));
 

@@ -16,16 +16,25 @@ static class TestCustomers
 
     public static AIAgent Make(World world, string name, Vector3 at)
     {
+        AIAgent agent = Body(world, name);
+        agent.Transform.Position = at;
+        return agent.Initialize();
+    }
+
+    /// <summary>The customer as the spawner's template builds it: path finder, movement, hands and agent, not yet initialised.</summary>
+    public static AIAgent Body(World world, string name)
+    {
         var root = new GameObject(world, name);
-        root.Transform.Position = at;
         root.AddComponent<PathAgent>();
         root.AddComponent<AIMovement>();
         var hands = new GameObject(world, LookParts.ItemStack, root.Transform);
         hands.Transform.LocalPosition = new Vector3(0f, 1f, 0.4f);
         AIAgent agent = root.AddComponent<AIAgent>();
         agent.itemStackPosition = hands.Transform;
-        return agent.Initialize();
+        return agent;
     }
+
+    public static readonly Template Template = new("Test Customer", w => Body(w, "Customer").GameObject);
 
     public static StackedItem Product(CollectableItemSubType variant, IntPair purchase, IntPair sell) =>
         new(null, new ProductData

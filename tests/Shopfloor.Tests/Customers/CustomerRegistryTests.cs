@@ -1,0 +1,135 @@
+namespace Shopfloor.Tests.Customers;
+
+/// <summary>
+/// The spawner's registry counts and hands out only customers on the floor, however one goes:
+/// destroyed, back in the pool, switched off or knocked down.
+/// </summary>
+public sealed class CustomerRegistryTests : GameTest
+{
+    public static TheoryData<string> Ways => new() { "destroyed", "removed", "deactivated", "knocked down" };
+
+    static void Go(AIManager spawner, AIAgent customer, string way)
+    {
+        switch (way)
+        {
+            case "destroyed":
+                customer.World.Destroy(customer.GameObject);
+                break;
+            case "removed":
+                spawner.RemoveAIAgent(customer);
+                break;
+            case "deactivated":
+                customer.GameObject.SetActive(false);
+                break;
+            case "knocked down":
+                // What a car's knock-down leaves: the customer switched off, lying where it was hit.
+                customer.Enabled = false;
+                customer.aiMovement!.SetActive(false);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void ACustomerWhoGoesIsNeitherCountedNorHandedOut(string way)
+    {
+        var shop = SpawnerStore.Build(World, new[] { 10 }, products: false, tutorial: true);
+        AIAgent[] customers = Enumerable.Range(0, 3).Select(i => shop.Spawner.SpawnAIAgent(new Vector3(i, 0, 2))!).ToArray();
+        Host.Step();
+
+        Go(shop.Spawner, customers[1], way);
+        Host.Step();
+
+        Assert.Equal(2, shop.Spawner.ActiveAgentCount);
+        var drawn = Enumerable.Range(0, 200).Select(_ => shop.Spawner.GetRandomAgent()).ToHashSet();
+        Assert.Equal(new HashSet<AIAgent?> { customers[0], customers[2] }, drawn);
+        if (way is "destroyed" or "removed")
+            Assert.DoesNotContain(customers[1], shop.Spawner.aiAgentList);
+    }
+
+    [Fact]
+    public void CustomersDestroyedOneAfterAnotherLeaveNothingBehind()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 10 }, products: false, tutorial: true);
+        for (int i = 0; i < 50; i++)
+        {
+            AIAgent customer = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
+            World.Destroy(customer.GameObject, 1f);
+            Host.Run(0.2f);
+        }
+        Host.Run(1.2f);
+
+        Assert.Empty(shop.Spawner.aiAgentList);
+        Assert.Equal(0, shop.Spawner.ActiveAgentCount);
+        Assert.Equal(0, shop.Spawner.Pool.CustomerCount);
+        Assert.Null(shop.Spawner.GetRandomAgent());
+        Assert.Contains(Log.Entries, e => e.Type == LogType.Warning && e.Text.StartsWith(AIManager.NoCustomerWarning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARemovedCustomerWaitsInThePoolAndIsTheNextToComeIn()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 10 }, products: false, tutorial: true);
+        AIAgent customer = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
+
+        shop.Spawner.RemoveAIAgent(customer);
+        Host.Step();
+        Assert.True(customer.Exists());
+        Assert.False(customer.GameObject.ActiveSelf);
+        Assert.Equal(1, shop.Spawner.Pool.StoredCount);
+
+        // Removing it twice neither breaks the pool nor stores it twice.
+        shop.Spawner.RemoveAIAgent(customer);
+        Assert.Equal(1, shop.Spawner.Pool.StoredCount);
+
+        Assert.Same(customer, shop.Spawner.SpawnAIAgent(new Vector3(3, 0, 2)));
+        Assert.NotSame(customer, shop.Spawner.SpawnAIAgent(new Vector3(3, 0, 2)));
+        Assert.Equal(2, shop.Spawner.Pool.CustomerCount);
+        AssertNoTroubleLogged();
+    }
+
+    [Fact]
+    public void ACustomerTheSpawnerDidNotBringIsDestroyedWhenRemoved()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 10 }, products: false, tutorial: true);
+        AIAgent stranger = TestCustomers.Make(World, "Stranger", new Vector3(0, 0, 2));
+
+        shop.Spawner.RemoveAIAgent(stranger);
+        Host.Step();
+
+        Assert.False(stranger.Exists());
+        Assert.Equal(0, shop.Spawner.Pool.StoredCount);
+    }
+
+    [Fact]
+    public void PlacesHeldByACustomerWhoGoesBackToThePoolAreFreeAndStayFreeWhenItComesBack()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 3 }, products: false, tutorial: true);
+        AIAgent leaving = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
+        leaving.GameObject.Name = "Leaving";
+        shop.Stands[0].GetAvailablePosition(leaving, false);
+        AIAgent behind = shop.Store.Queue(shop.Stands[0], 1)[0];
+        Vector3 behindAt = behind.Transform.Position;
+
+        shop.Spawner.RemoveAIAgent(leaving);
+        Assert.Equal($"- {behind.Name} -", SpawnerStore.Holders(shop.Stands[0]));
+        Assert.False(behind.aiMovement!.IsWalking);
+
+        Assert.Same(leaving, shop.Spawner.SpawnAIAgent(new Vector3(3, 0, 2)));
+        Assert.Equal($"- {behind.Name} -", SpawnerStore.Holders(shop.Stands[0]));
+        Host.Run(1f);
+        Assert.Equal(behindAt, behind.Transform.Position);
+    }
+
+    [Fact]
+    public void AHolderSwitchedOffCountsAsGoneForItsLine()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 2 }, products: false, tutorial: true);
+        AIAgent[] queued = shop.Store.Queue(shop.Stands[0], 2);
+
+        queued[0].GameObject.SetActive(false);
+
+        Assert.True(shop.Stands[0].IsSectionAvailable());
+        Assert.Same(queued[1], shop.Stands[0].LineController!.GetFirstAgentOnLine());
+    }
+}
