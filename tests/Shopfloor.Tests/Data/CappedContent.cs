@@ -33,7 +33,7 @@ public static class CappedContent
         JsonArray walkable = level["walkable"]!.AsArray();
         for (int i = walkable.Count; walkable.Count < ContentValidator.MaxFloorRectangles; i++)
             walkable.Add(Area(-150f + 5f * i, -100f, 4f, 4f));
-        Fill(level["spawner"]!["spawnPoints"]!.AsArray(), ContentValidator.MaxSpawnPoints, i => Vector(-8f + 0.25f * i, 0f, 20f));
+        Fill(level["spawner"]!["spawnPoints"]!.AsArray(), ContentValidator.MaxSpawnPoints, i => Vector(-22f + 0.2f * i, 0f, 20f));
         Fill(level["cars"]!.AsArray(), ContentValidator.MaxMovers, _ => level["cars"]![0]!.DeepClone());
         Fill(level["dogs"]!.AsArray(), ContentValidator.MaxMovers, _ => level["dogs"]![0]!.DeepClone());
         Fill(level["zoomAreas"]!.AsArray(), ContentValidator.MaxZoomAreas, i => Zoom(level["zoomAreas"]![0]!, -100f + 3f * i));
