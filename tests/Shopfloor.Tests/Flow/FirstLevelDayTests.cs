@@ -49,4 +49,39 @@ public sealed class FirstLevelDayTests : GameTest
 
         AssertNoTroubleLogged();
     }
+
+    [Fact]
+    public void StaffHiredAtTheBuyCheckoutServeItWhileTheKeeperStocksTheFarStand()
+    {
+        // A keeper some days on: the first three stands bought, which shows the checkout's staff
+        // pad, and enough money saved for it.
+        BootLevel(ShippedContent);
+        foreach (string stand in new[] { "ShirtStand", "ShoeStand", "DressStand" })
+            CurrentLevel.showroomSectionController!.sections.Single(s => s.saveKey == stand).HasUnlocked = true;
+        CurrentLevel.buySection!.IsUpgradeAreaShown = true;
+        DataManager.Currency = 250;
+        LevelManager.LoadNextLevel();
+        Host.Step(2);
+        var day = new KeepersDay(Host, CurrentLevel);
+
+        int paid = day.PayPad(day.Buy.GetUpgradeArea!, () => day.Buy.HasStaff);
+        Assert.Equal(200, paid);
+        Assert.True(day.Buy.StaffFigure.Exists(), "no staff figure at the checkout: " + day.Scene);
+
+        StandSection far = day.Stand("ShirtStand");
+        (AIAgent customer, int price)? served = null;
+        int money = DataManager.Currency;
+        day.WalkTo(day.ShelfFront(far));
+        bool paidWhileAway = day.WaitUntil(() =>
+        {
+            if (day.Buy.ActiveAgent is { } front)
+                served = (front, front.productPrice);
+            return DataManager.Currency > money;
+        }, 90f);
+
+        Assert.True(paidWhileAway && served is not null, "nobody paid the staff: " + day.Scene);
+        Assert.Equal(money + served!.Value.price, DataManager.Currency);
+        Assert.True(Vector3.Distance(PlayerController.Instance.Transform.Position, day.Buy.GetInteractionArea!.Transform.Position) > 10f, "the keeper was at the checkout himself: " + day.Scene);
+        AssertNoTroubleLogged();
+    }
 }

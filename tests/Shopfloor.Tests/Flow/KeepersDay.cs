@@ -45,6 +45,8 @@ sealed class KeepersDay
         $"{Spawner.ActiveAgentCount} customers; sell line [{SpawnerStore.Holders(Sell)}], buy line [{SpawnerStore.Holders(Buy)}]; " +
         $"money went {string.Join(", ", _money.TakeLast(8).Select(m => $"{m.Money} at {m.Time:0.0} s"))}";
 
+    public void WalkTo(Vector3 goal) => Assert.True(_pilot.WalkTo(goal, within: 0.3f), $"the keeper never reached {goal}: " + Scene);
+
     /// <summary>Walks onto the pad and stands on it until <paramref name="bought"/> holds: what the purchase cost.</summary>
     public int PayPad(UpgradeArea pad, Func<bool> bought, float maxSeconds = 20f)
     {
@@ -144,8 +146,8 @@ sealed class KeepersDay
     /// <summary>Steps until <paramref name="done"/> holds, the keeper standing where he is.</summary>
     public bool WaitUntil(Func<bool> done, float maxSeconds) => _pilot.WaitUntil(done, maxSeconds);
 
-    // On the shelf's customer side, where the keeper comes to stock it.
-    Vector3 ShelfFront(StandSection section)
+    /// <summary>On the shelf's customer side, where the keeper comes to stock it.</summary>
+    public Vector3 ShelfFront(StandSection section)
     {
         Vector3 front = Vector3.Lerp(section.Stand!.Transform.Position, section.InteractionTransform!.Position, 0.5f);
         Assert.True(_host.World.Navigation.SamplePosition(front, out NavMeshHit hit, 3f, NavMesh.AllAreas), "the shelf's front is off the floor");
