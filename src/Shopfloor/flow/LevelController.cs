@@ -10,12 +10,18 @@ public sealed class LevelController : Component
     public SectionController? exitSectionController;
     public List<ProductData> stackableItems = new();
     public Transform? playerStart;
+    /// <summary>The script that plays the first-run tutorial on this level, when it has one.</summary>
+    public Component? tutorial;
     List<StandSection> _allStandSections = new();
 
     public IReadOnlyList<StandSection> AllStandSections => _allStandSections;
 
     public LevelController Initialize()
     {
+        // Only the tutorial's own script ends the tutorial; a level without one would otherwise
+        // hold the game in it for good, with no customer ever coming.
+        if (DataManager.IsTutorial && !tutorial.Exists())
+            DataManager.IsTutorial = false;
         aiManager?.Initialize(this);
         _allStandSections = GameObject.GetComponentsInChildren<StandSection>();
         if (playerStart.Exists() && GameManager.Current?.cameraManager is { } director)

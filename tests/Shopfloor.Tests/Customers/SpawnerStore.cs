@@ -38,21 +38,23 @@ sealed class SpawnerStore
 
     /// <summary>
     /// Builds the store and starts its level, so the spawner's interval runs from now. A stand line
-    /// of 0 gives a locked stand; <paramref name="sell"/> makes the sell checkout of the test's kind.
+    /// of 0 gives a locked stand; <paramref name="sell"/> makes the sell checkout of the test's kind. A
+    /// level that is to keep the tutorial due has a tutorial script, unless <paramref name="tutorialScript"/> says not.
     /// </summary>
     public static SpawnerStore Build(World world, int[] standLines, int sellLine = 2, bool products = true, float interval = 5f,
-        bool tutorial = false, Func<StoreFixture, SectionController, SectionBase>? sell = null)
+        bool tutorial = false, Func<StoreFixture, SectionController, SectionBase>? sell = null, bool? tutorialScript = null)
     {
         DataManager.IsTutorial = tutorial;
         var shop = new SpawnerStore(world);
-        shop.Store = StoreFixture.Build(world, s => shop.Lay(s, standLines, sellLine, products, interval, sell));
+        shop.Store = StoreFixture.Build(world, s => shop.Lay(s, standLines, sellLine, products, interval, sell, tutorialScript ?? tutorial));
         if (products)
             shop.MakeKeeper();
         shop.Store.Level.Initialize();
         return shop;
     }
 
-    void Lay(StoreFixture store, int[] standLines, int sellLine, bool products, float interval, Func<StoreFixture, SectionController, SectionBase>? sell)
+    void Lay(StoreFixture store, int[] standLines, int sellLine, bool products, float interval, Func<StoreFixture, SectionController, SectionBase>? sell,
+        bool tutorialScript)
     {
         Showroom = store.Group("Showroom");
         for (int i = 0; i < standLines.Length; i++)
@@ -76,6 +78,8 @@ sealed class SpawnerStore
             new GameObject(_world, "Spawn Point", points.Transform).Transform.Position = at;
         Spawner.aiSpawnPoint = points.Transform;
         store.Level.aiManager = Spawner;
+        if (tutorialScript)
+            store.Level.tutorial = store.Level.GameObject.AddComponent<TutorialScript>();
     }
 
     void MakeKeeper()

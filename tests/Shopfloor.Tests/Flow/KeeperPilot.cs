@@ -10,6 +10,11 @@ namespace Shopfloor.Tests.Flow;
 /// </summary>
 public sealed class KeeperPilot
 {
+    // A path that starts on the mesh's edge just past one of its vertices can lead back to that
+    // vertex; followed, the keeper steps back and forth over it for good. A player would push on
+    // past it: so does the pilot, once he has come no nearer his goal for this long.
+    const float StuckSeconds = 0.5f;
+
     readonly HeadlessHost _host;
     readonly NavPath _path = new();
 
@@ -30,15 +35,22 @@ public sealed class KeeperPilot
     public bool WalkTo(Vector3 goal, float within = 0.3f, float maxSeconds = 30f)
     {
         float waited = 0f;
+        float nearest = float.MaxValue;
+        float sinceNearer = 0f;
         while (waited < maxSeconds)
         {
             Vector3 here = Position;
-            if (Vector3.Distance(here.Y0(), goal.Y0()) <= within)
+            float distance = Vector3.Distance(here.Y0(), goal.Y0());
+            if (distance <= within)
             {
                 Release();
                 return true;
             }
-            Steer(here, goal);
+            if (distance < nearest - 0.05f)
+                (nearest, sinceNearer) = (distance, 0f);
+            else
+                sinceNearer += World.Time.DeltaTime;
+            Steer(here, goal, stuck: sinceNearer > StuckSeconds);
             _host.Step();
             waited += World.Time.DeltaTime;
         }
@@ -68,17 +80,19 @@ public sealed class KeeperPilot
         return true;
     }
 
-    void Steer(Vector3 here, Vector3 goal)
+    void Steer(Vector3 here, Vector3 goal, bool stuck)
     {
         Vector3 towards = goal - here;
         PathAgent agent = Keeper.GetComponent<PathAgent>()!;
         if (World.Navigation.CalculatePath(here, goal, agent.agentTypeId, agent.areaMask, _path) && _path.CornerCount > 1)
         {
-            // The first corner is where the keeper stands; head for the first one that is a step away.
+            // The first corner is where the keeper stands; head for the first one that is a step away,
+            // or the one after it when he is stuck on a turn back.
+            int skip = stuck ? 1 : 0;
             for (int i = 1; i < _path.CornerCount; i++)
             {
                 towards = _path.Corners[i] - here;
-                if (towards.Y0().Length() > 0.05f)
+                if (towards.Y0().Length() > 0.05f && skip-- <= 0)
                     break;
             }
         }

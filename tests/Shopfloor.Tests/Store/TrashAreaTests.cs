@@ -10,8 +10,9 @@ public sealed class TrashAreaTests : GameTest
 
     void Boot(IntPair interval, bool tutorial = false)
     {
-        DataManager.IsTutorial = tutorial;
         LevelController level = BootLevel(SmallStore.Folder, frames: 0);
+        // The small store has no tutorial script of its own; the test plays its part.
+        DataManager.IsTutorial = tutorial;
         _trash = level.GameObject.GetComponentInChildren<TrashArea>()!;
         _trash.spawnInterval = interval;
     }
