@@ -1,3 +1,5 @@
+using Shopfloor.Composition.Benchmarking;
+
 namespace Shopfloor.Tests.Flow;
 
 /// <summary>
