@@ -3,7 +3,7 @@ using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Settings;
 using Shopfloor.Flow;
-using Shopfloor.Tests.Flow;
+using Shopfloor.Composition.Benchmarking;
 
 namespace Shopfloor.Bench;
 

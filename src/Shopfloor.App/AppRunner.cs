@@ -44,9 +44,10 @@ public static class AppRunner
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
-            ISettingsStore settings = OpenSettings(profile, log);
+            // The benchmark opens its own store in memory for each crowd; the profile only keeps its log.
             if (options.Bench)
-                return Bench.RenderBenchmark.Run(options, seed, settings, log);
+                return Bench.RenderBenchmark.Run(options, seed, log);
+            ISettingsStore settings = OpenSettings(profile, log);
             // The folder is resolved once, here: resolving it again would repeat its warnings.
             options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
             return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);

@@ -14,7 +14,10 @@ public sealed partial class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
+    // Both world values are worked out only when read: a moved customer dirties its subtree, but
+    // only the parts drawn or asked about are ever recomputed, and the world turn only when asked.
     bool _worldDirty = true;
+    bool _rotationDirty = true;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
 
@@ -88,7 +91,8 @@ public sealed partial class Transform
     {
         get
         {
-            Refresh();
+            if (_rotationDirty)
+                RefreshRotation();
             return _worldRotation;
         }
         set
@@ -106,6 +110,16 @@ public sealed partial class Transform
         {
             Refresh();
             return _localToWorld;
+        }
+    }
+
+    /// <summary>The world matrix without a copy, for code that reads many of them each frame.</summary>
+    public ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref _localToWorld;
         }
     }
 
@@ -154,7 +168,9 @@ public sealed partial class Transform
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
+        // Cleared first, so the whole subtree hears of its new parent.
         _worldDirty = false;
+        _rotationDirty = false;
         MarkDirty();
         GameObject.OnParentChanged();
     }
@@ -202,30 +218,42 @@ public sealed partial class Transform
     void MarkDirty()
     {
         Version++;
-        if (_worldDirty)
+        // A node dirty in both ways has a subtree dirty in both ways already: reading a world value
+        // cleans the chain above it, and dirtying a clean node dirties all below it.
+        if (_worldDirty && _rotationDirty)
             return;
         _worldDirty = true;
-        // A clean node may have clean children: dirty the whole subtree once.
-        for (int i = 0; i < _children.Count; i++)
-            _children[i].MarkDirty();
+        _rotationDirty = true;
+        List<Transform> children = _children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
     void Refresh()
     {
         if (!_worldDirty)
             return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
+        // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
         local.Translation = _localPosition;
         if (_parent is null)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Unit(_parent._worldRotation * _localRotation);
+            _parent.Refresh();
+            _localToWorld = local * _parent._localToWorld;
         }
         _worldDirty = false;
+    }
+
+    void RefreshRotation()
+    {
+        _worldRotation = _parent is null ? _localRotation : Unit(_parent.Rotation * _localRotation);
+        _rotationDirty = false;
     }
 }

@@ -39,6 +39,8 @@ public static class CustomerTemplate
         root.Tag = AIAgent.AgentTag;
         CapsuleCollider body = root.AddComponent<CapsuleCollider>();
         (body.center, body.radius, body.height, body.direction) = (new Vector3(0f, 0.9f, 0f), 0.3f, 1.8f, 1);
+        // Left in the default layer, every customer would be tested against every other one.
+        body.layer = TriggerLayers.Customer;
         PathAgent path = root.AddComponent<PathAgent>();
         (path.speed, path.acceleration, path.angularSpeed, path.stoppingDistance) = (Speed, Acceleration, AngularSpeed, StoppingDistance);
 

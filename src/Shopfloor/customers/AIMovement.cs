@@ -32,6 +32,7 @@ public sealed class AIMovement : Component
     RoutineHandle _checkForDestination;
     readonly NavPath _path = new();
     readonly WaitSeconds _checkWait = Wait.Seconds(ArrivalCheckInterval);
+    readonly Stack<ArrivalCheck> _idleChecks = new();
 
     public PathAgent? PathAgent => _pathAgent;
 
@@ -98,7 +99,7 @@ public sealed class AIMovement : Component
                 if (!_pathAgent.SetPath(_path))
                     LogManager.LogWarning(UnableToSetPathWarning, this);
                 targetPosition = target;
-                _checkForDestination = StartRoutine(CheckForReachedDestination());
+                _checkForDestination = StartRoutine(TakeArrivalCheck());
                 return;
             }
             if (!World.Navigation.SamplePosition(target, out NavMeshHit hit, ResampleDistance, NavMesh.AllAreas))
@@ -116,28 +117,84 @@ public sealed class AIMovement : Component
         }
     }
 
-    IEnumerator<object?> CheckForReachedDestination()
+    // Every walk polls for its arrival; the checks are reused, so walking builds no routine.
+    ArrivalCheck TakeArrivalCheck()
     {
-        while (IsActiveAndEnabled && _pathAgent.Exists())
+        ArrivalCheck check = _idleChecks.Count > 0 ? _idleChecks.Pop() : new ArrivalCheck(this);
+        check.Prepare();
+        return check;
+    }
+
+    /// <summary>
+    /// Polls every <see cref="ArrivalCheckInterval"/> whether the walk has ended: arrived, the path
+    /// finder steps out until the next walk and the arrival is told; arrived without a path, the walk
+    /// is tried once more.
+    /// </summary>
+    sealed class ArrivalCheck : IEnumerator<object?>
+    {
+        readonly AIMovement _owner;
+        int _step;
+        bool _inUse;
+
+        public ArrivalCheck(AIMovement owner)
         {
-            yield return _checkWait;
-            float stop = _pathAgent.stoppingDistance + ArrivalTolerance;
-            if (Vector3.Distance(Transform.Position, _pathAgent.Destination) > stop || _pathAgent.RemainingDistance > stop)
-                continue;
-            if (_pathAgent.HasPath || _pathAgent.PathPending || _pathAgent.RemainingDistance >= MissingPathDistance)
+            _owner = owner;
+        }
+
+        public object? Current { get; private set; }
+
+        public void Prepare() => (_step, _inUse, Current) = (0, true, null);
+
+        public bool MoveNext()
+        {
+            AIMovement owner = _owner;
+            PathAgent? agent = owner._pathAgent;
+            if (_step == 1)
             {
-                // Standing still, the customer leaves the path finder's crowd until its next walk.
-                _pathAgent.Enabled = false;
-                OnReachedDestination?.Invoke();
-                yield break;
+                // This routine ends here; the walk below must not stop it from inside.
+                owner._checkForDestination = default;
+                _step = 2;
+                owner.MoveTo(owner.targetPosition);
+                return false;
             }
-            LogManager.LogWarning(string.Format(CultureInfo.InvariantCulture, "Missing Destination Path {0} : ReCalculate to {1}",
-                Text(_pathAgent.Destination), Text(targetPosition)), this);
-            yield return _checkWait;
-            // This routine ends here; the walk below must not stop it from inside.
-            _checkForDestination = default;
-            MoveTo(targetPosition);
-            yield break;
+            if (_step == 2)
+                return false;
+            // Back from a wait: the walk is looked at first, as it stands now.
+            if (Current is not null)
+            {
+                float stop = agent!.stoppingDistance + ArrivalTolerance;
+                bool near = Vector3.Distance(owner.Transform.Position, agent.Destination) <= stop && agent.RemainingDistance <= stop;
+                if (near && (agent.HasPath || agent.PathPending || agent.RemainingDistance >= MissingPathDistance))
+                {
+                    // Standing still, the customer leaves the path finder's crowd until its next walk.
+                    agent.Enabled = false;
+                    _step = 2;
+                    owner.OnReachedDestination?.Invoke();
+                    return false;
+                }
+                if (near)
+                {
+                    LogManager.LogWarning(string.Format(CultureInfo.InvariantCulture, "Missing Destination Path {0} : ReCalculate to {1}",
+                        Text(agent.Destination), Text(owner.targetPosition)), owner);
+                    _step = 1;
+                    return true;
+                }
+            }
+            if (!owner.IsActiveAndEnabled || !agent.Exists())
+                return false;
+            Current = owner._checkWait;
+            return true;
+        }
+
+        public void Reset() => Prepare();
+
+        // The scheduler ends every routine through here, walked or stopped.
+        public void Dispose()
+        {
+            if (!_inUse)
+                return;
+            _inUse = false;
+            _owner._idleChecks.Push(this);
         }
     }
 

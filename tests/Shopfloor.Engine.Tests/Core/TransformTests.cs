@@ -188,4 +188,92 @@ public class TransformTests
         Assert.True(float.IsFinite(t.LocalToWorldMatrix.M11));
         Assert.True(log.Contains(LogType.Warning, "Price tag"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_values_read_in_any_order_match_a_fresh_hierarchy_after_any_change(int seed)
+    {
+        // A chain whose world values are cached and read in a random order, against one rebuilt
+        // from the same local values for every check: a stale cache anywhere shows as a difference.
+        var random = new Random(seed);
+        Transform[] chain = Chain(_host.World, 4);
+        Transform leafSibling = new GameObject(_host.World, "sibling", chain[2]).Transform;
+        for (int step = 0; step < 400; step++)
+        {
+            Transform changed = random.Next(5) == 0 ? leafSibling : chain[random.Next(chain.Length)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    changed.LocalPosition = RandomVector(random, 3f);
+                    break;
+                case 1:
+                    changed.LocalRotation = Rotations.Euler(RandomVector(random, 180f));
+                    break;
+                case 2:
+                    changed.LocalScale = new Vector3(0.5f) + RandomVector(random, 0.4f);
+                    break;
+                default:
+                    changed.Rotation = Rotations.Euler(RandomVector(random, 180f));
+                    break;
+            }
+            Transform read = random.Next(5) == 0 ? leafSibling : chain[random.Next(chain.Length)];
+            Transform reference = Rebuilt(read);
+            if (random.Next(2) == 0)
+            {
+                Assert.True(Quaternion.Dot(reference.Rotation, read.Rotation) is > 0.9999f or < -0.9999f, $"step {step}: turn {read.Rotation}, expected {reference.Rotation}");
+            }
+            else
+            {
+                Near(reference.Position, read.Position, 1e-3f);
+                Near(reference.TransformPoint(Vector3.One), Vector3.Transform(Vector3.One, read.LocalToWorldMatrix), 1e-3f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Moving_a_parent_bumps_the_version_of_every_descendant_whose_world_value_was_read()
+    {
+        Transform[] chain = Chain(_host.World, 3);
+        _ = chain[2].Rotation;
+        int leafBefore = chain[2].Version;
+
+        chain[0].LocalPosition = new Vector3(1f, 0f, 0f);
+
+        Assert.NotEqual(leafBefore, chain[2].Version);
+        Near(new Vector3(1f, 0f, 0f) + chain[1].LocalPosition + chain[2].LocalPosition, chain[2].Position);
+    }
+
+    static Transform[] Chain(World world, int length)
+    {
+        var chain = new Transform[length];
+        for (int i = 0; i < length; i++)
+        {
+            chain[i] = new GameObject(world, "link " + i, i == 0 ? null : chain[i - 1]).Transform;
+            chain[i].LocalPosition = new Vector3(0f, 0f, 1f);
+        }
+        return chain;
+    }
+
+    // A copy of the chain from the root down to the transform, built from local values alone.
+    Transform Rebuilt(Transform transform)
+    {
+        var path = new List<Transform>();
+        for (Transform? t = transform; t is not null; t = t.Parent)
+            path.Insert(0, t);
+        Transform? parent = null;
+        foreach (Transform original in path)
+        {
+            var copy = new GameObject(_host.World, "copy of " + original.Name, parent).Transform;
+            copy.LocalScale = original.LocalScale;
+            copy.LocalRotation = original.LocalRotation;
+            copy.LocalPosition = original.LocalPosition;
+            parent = copy;
+        }
+        return parent!;
+    }
+
+    static Vector3 RandomVector(Random random, float reach) =>
+        new((float)(random.NextDouble() * 2 - 1) * reach, (float)(random.NextDouble() * 2 - 1) * reach, (float)(random.NextDouble() * 2 - 1) * reach);
 }

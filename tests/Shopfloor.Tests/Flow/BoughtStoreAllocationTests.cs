@@ -1,3 +1,5 @@
+using Shopfloor.Composition.Benchmarking;
+
 namespace Shopfloor.Tests.Flow;
 
 /// <summary>
@@ -29,6 +31,20 @@ public sealed class BoughtStoreAllocationTests : GameTest
         Assert.True(Vector3.Distance(keeper.Position, stand.InteractionTransform!.Position) < 1.5f, $"the keeper stands at {keeper.Position}");
         Assert.NotEmpty(cars);
         Assert.All(cars.Zip(carsBefore), c => Assert.True(Vector3.Distance(c.First.Position, c.Second) > 1f, $"{c.First.Name} stood still"));
+        AssertNoTroubleLogged();
+    }
+
+    [Fact]
+    public void A_crowd_of_the_first_shipped_level_shops_in_the_customer_layer_which_meets_no_other_customer()
+    {
+        ShoppingCrowd crowd = CrowdedStore.Open(Host, ShippedContent, 60);
+        Host.Run(30f);
+
+        List<AIAgent> customers = World.FindObjectsOfType<AIAgent>().Where(a => a.GameObject.ActiveInHierarchy).ToList();
+        Assert.True(customers.Count >= 50, $"{customers.Count} customers on the floor");
+        Assert.True(crowd.Arrivals > 60, "no customer left and was replaced");
+        Assert.All(customers, c => Assert.True(c.GetComponent<CapsuleCollider>()?.layer == TriggerLayers.Customer, $"{c.Name}'s capsule is not in the customer layer"));
+        Assert.False(World.Physics.LayersMeet(TriggerLayers.Customer, TriggerLayers.Customer));
         AssertNoTroubleLogged();
     }
 }

@@ -1,3 +1,4 @@
+using Shopfloor.Composition.Benchmarking;
 using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Tests.Flow;

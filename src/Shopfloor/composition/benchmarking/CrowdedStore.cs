@@ -1,9 +1,6 @@
 using Shopfloor.Engine.Hosting;
-using FlowTypes = Shopfloor.Flow;
-using PlayerTypes = Shopfloor.Player;
-using StoreTypes = Shopfloor.Store;
 
-namespace Shopfloor.Tests.Flow;
+namespace Shopfloor.Composition.Benchmarking;
 
 /// <summary>
 /// The bought-out store of <see cref="BoughtStore"/> open for business: staff at both checkouts,
@@ -18,14 +15,14 @@ public static class CrowdedStore
 
     public static ShoppingCrowd Open(HeadlessHost host, string content, int customers)
     {
-        FlowTypes.LevelController level = BoughtStore.Open(host, content);
-        foreach (StoreTypes.SectionWithStaff checkout in level.GameObject.GetComponentsInChildren<StoreTypes.SectionWithStaff>())
+        LevelController level = BoughtStore.Open(host, content);
+        foreach (SectionWithStaff checkout in level.GameObject.GetComponentsInChildren<SectionWithStaff>())
             checkout.PurchaseStaff();
-        FlowTypes.DataManager.Currency = 1_000_000_000;
-        foreach (PlayerTypes.MoneyBagSpawner stopped in level.GameObject.GetComponentsInChildren<PlayerTypes.MoneyBagSpawner>())
+        DataManager.Currency = 1_000_000_000;
+        foreach (MoneyBagSpawner stopped in level.GameObject.GetComponentsInChildren<MoneyBagSpawner>())
         {
             // The store was opened with its bags held back; a fresh spawner takes over their places.
-            PlayerTypes.MoneyBagSpawner bags = stopped.GameObject.AddComponent<PlayerTypes.MoneyBagSpawner>();
+            MoneyBagSpawner bags = stopped.GameObject.AddComponent<MoneyBagSpawner>();
             (bags.spawnInterval, bags.bagDuration, bags.priceInterval) = (MoneyBagInterval, stopped.bagDuration, stopped.priceInterval);
             (bags.moneyBagTemplate, bags.spawnPoints) = (stopped.moneyBagTemplate, stopped.spawnPoints);
             stopped.Enabled = false;

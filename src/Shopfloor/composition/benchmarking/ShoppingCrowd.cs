@@ -1,19 +1,10 @@
 using Shopfloor.Engine.Navigation;
-using Component = Shopfloor.Engine.Component;
-using CustomerTypes = Shopfloor.Customers;
-using FlowTypes = Shopfloor.Flow;
-using GameObject = Shopfloor.Engine.GameObject;
-using PlayerTypes = Shopfloor.Player;
-using Presence = Shopfloor.Engine.ExistsExtensions;
-using Quaternion = System.Numerics.Quaternion;
-using StoreTypes = Shopfloor.Store;
-using Vector3 = System.Numerics.Vector3;
 
-namespace Shopfloor.Tests.Flow;
+namespace Shopfloor.Composition.Benchmarking;
 
 /// <summary>
-/// A crowd held at a set size on a level: customers made from the level's customer template are
-/// sent in as the spawner sends them (a seller to the sell checkout, a shopper to a stand with room)
+/// A crowd held at a set size on a level: customers from the level's spawner (its pool, built from the
+/// customer template) are sent in as the spawner sends them (a seller to the sell checkout, a shopper to a stand with room)
 /// and the sections pass them on from there. One who finds no place looks round the store for a
 /// moment and asks again; those who leave by the exit are replaced at a spawn point. The stands are
 /// restocked now and then, as the keeper would, so buying goes on. The frame benchmarks, the window
@@ -26,27 +17,34 @@ public sealed class ShoppingCrowd : Component
     public const float LookRoundPause = 2f;
     public const float RestockInterval = 1f;
 
+    // Kept for the next customer when this one leaves, so a crowd that replaces its customers
+    // allocates nothing for them.
     sealed class Member
     {
-        public readonly CustomerTypes.AIAgent agent;
         public readonly Action onArrived;
+        public AIAgent agent = null!;
+        public PooledCustomer? pooled;
+        public int visit;
         public bool lookingRound;
         public double askAgainAt = double.MaxValue;
 
-        public Member(CustomerTypes.AIAgent agent)
+        public Member()
         {
-            this.agent = agent;
             onArrived = () =>
             {
                 if (lookingRound)
                     askAgainAt = agent.World.Time.TimeAsDouble + LookRoundPause;
             };
         }
+
+        /// <summary>Gone from the floor: destroyed, or back in the spawner's pool (perhaps out again on another visit).</summary>
+        public bool HasLeft => !agent.Exists() || pooled is not null && (pooled.IsStored || pooled.Visit != visit);
     }
 
     public int size;
     readonly List<Member> _members = new();
-    FlowTypes.LevelController? _level;
+    readonly Stack<Member> _spare = new();
+    LevelController? _level;
     double _nextRestock;
 
     public int Count => _members.Count;
@@ -55,12 +53,12 @@ public sealed class ShoppingCrowd : Component
     public int Arrivals { get; private set; }
 
     /// <summary>Fills the level with <paramref name="count"/> customers spread over the store, each sent to a place.</summary>
-    public ShoppingCrowd Initialize(FlowTypes.LevelController level, int count)
+    public ShoppingCrowd Initialize(LevelController level, int count)
     {
         _level = level;
         size = count;
         for (int i = 0; i < count; i++)
-            Join(Create(SpotNear(RandomSection())));
+            Join(SpotNear(RandomSection()));
         return this;
     }
 
@@ -70,9 +68,10 @@ public sealed class ShoppingCrowd : Component
         for (int i = _members.Count - 1; i >= 0; i--)
         {
             Member member = _members[i];
-            if (!Presence.Exists(member.agent))
+            if (member.HasLeft)
             {
                 _members.RemoveAt(i);
+                _spare.Push(member);
                 continue;
             }
             if (member.lookingRound && now >= member.askAgainAt)
@@ -80,7 +79,7 @@ public sealed class ShoppingCrowd : Component
         }
         // One a frame, as a spawner brings them in rather than all at once.
         if (_members.Count < size && _level?.aiManager?.aiSpawnPoint is { ChildCount: > 0 } spawns)
-            Join(Create(spawns.GetChild(World.Random.Range(0, spawns.ChildCount)).Position));
+            Join(spawns.GetChild(World.Random.Range(0, spawns.ChildCount)).Position);
         if (now >= _nextRestock)
         {
             _nextRestock = now + RestockInterval;
@@ -88,34 +87,15 @@ public sealed class ShoppingCrowd : Component
         }
     }
 
-    // Until the spawner keeps a pool, a customer is built afresh from the template; with the pool
-    // this becomes the spawner's own SpawnAIAgent(at).
-    CustomerTypes.AIAgent Create(Vector3 at)
+    // The spawner's own way in, so the crowd's customers come from its pool and go back to it.
+    void Join(Vector3 at)
     {
-        CustomerTypes.AIManager manager = _level!.aiManager!;
-        GameObject body = World.Instantiate(manager.aiAgentTemplate!, at, Quaternion.Identity, manager.Transform);
-        CustomerTypes.AIAgent agent = body.GetComponent<CustomerTypes.AIAgent>() ?? Compose(body);
-        agent.Initialize();
-        manager.aiAgentList.Add(agent);
-        return agent;
-    }
-
-    // A template that is only a look gets the customer's components, as the customer template will bring them.
-    static CustomerTypes.AIAgent Compose(GameObject body)
-    {
-        body.AddComponent<PathAgent>();
-        body.AddComponent<CustomerTypes.AIMovement>();
-        CustomerTypes.AIAgent agent = body.AddComponent<CustomerTypes.AIAgent>();
-        agent.itemStackPosition = body.Transform.FindDescendant(Shopfloor.Data.LookParts.ItemStack);
-        // Until the customer puts its own capsule into its layer.
-        if (body.GetComponent<Shopfloor.Engine.CapsuleCollider>() is { } capsule)
-            capsule.layer = Shopfloor.Helpers.TriggerLayers.Customer;
-        return agent;
-    }
-
-    void Join(CustomerTypes.AIAgent agent)
-    {
-        var member = new Member(agent);
+        if (_level?.aiManager?.SpawnAIAgent(at) is not { } agent)
+            return;
+        Member member = _spare.Count > 0 ? _spare.Pop() : new Member();
+        member.agent = agent;
+        member.pooled = agent.GetComponent<PooledCustomer>();
+        member.visit = member.pooled?.Visit ?? 0;
         agent.aiMovement!.OnReachedDestination = member.onArrived;
         _members.Add(member);
         Arrivals++;
@@ -126,18 +106,18 @@ public sealed class ShoppingCrowd : Component
     {
         member.lookingRound = false;
         member.askAgainAt = double.MaxValue;
-        CustomerTypes.AIAgent agent = member.agent;
-        FlowTypes.LevelController level = _level!;
-        PlayerTypes.PlayerInteraction? hands = PlayerTypes.PlayerController.Current?.playerInteraction;
-        if (World.Random.Value < SellerShare && Presence.Exists(level.sellSection) && level.sellSection.IsSectionAvailable()
+        AIAgent agent = member.agent;
+        LevelController level = _level!;
+        PlayerInteraction? hands = PlayerController.Current?.playerInteraction;
+        if (World.Random.Value < SellerShare && level.sellSection.Exists() && level.sellSection.IsSectionAvailable()
             && hands?.GetRandomStackItem() is { } product && level.sellSection.GetAvailablePosition(agent, false) is { } till)
         {
             agent.AddProduct(product);
             agent.aiMovement!.MoveTo(till.Position);
             return;
         }
-        StoreTypes.SectionController? showroom = level.showroomSectionController;
-        if (Presence.Exists(showroom) && showroom.IsAnySectionAvailable()
+        SectionController? showroom = level.showroomSectionController;
+        if (showroom.Exists() && showroom.IsAnySectionAvailable()
             && showroom.GetAvailableSection()?.GetAvailablePosition(agent, false) is { } place)
         {
             agent.aiMovement!.MoveTo(place.Position);
@@ -147,15 +127,15 @@ public sealed class ShoppingCrowd : Component
         agent.aiMovement!.MoveTo(SpotNear(RandomSection()));
     }
 
-    StoreTypes.SectionBase? RandomSection()
+    SectionBase? RandomSection()
     {
-        List<StoreTypes.SectionBase>? sections = _level!.showroomSectionController?.sections;
+        List<SectionBase>? sections = _level!.showroomSectionController?.sections;
         return sections is { Count: > 0 } ? sections[World.Random.Range(0, sections.Count)] : null;
     }
 
-    Vector3 SpotNear(StoreTypes.SectionBase? section)
+    Vector3 SpotNear(SectionBase? section)
     {
-        Vector3 centre = Presence.Exists(section) ? section.Transform.Position : _level!.Transform.Position;
+        Vector3 centre = section.Exists() ? section.Transform.Position : _level!.Transform.Position;
         var offset = new Vector3(World.Random.Range(-LookRoundReach, LookRoundReach), 0f, World.Random.Range(-LookRoundReach, LookRoundReach));
         return World.Navigation.SamplePosition(centre + offset, out NavMeshHit hit, 2f * LookRoundReach, NavMesh.AllAreas) ? hit.Position : centre;
     }
@@ -163,13 +143,13 @@ public sealed class ShoppingCrowd : Component
     // One item on each stand's last free slot, as the keeper stocks a shelf from the back.
     void Restock()
     {
-        PlayerTypes.PlayerInteraction? hands = PlayerTypes.PlayerController.Current?.playerInteraction;
-        IReadOnlyList<StoreTypes.StandSection> stands = _level!.AllStandSections;
+        PlayerInteraction? hands = PlayerController.Current?.playerInteraction;
+        IReadOnlyList<StandSection> stands = _level!.AllStandSections;
         for (int i = 0; i < stands.Count && hands is not null; i++)
         {
             if (stands[i].Stand is not { } stand || !stands[i].HasUnlocked)
                 continue;
-            List<StoreTypes.CollectableDropArea.DropPos> slots = stand.dropPosList;
+            List<CollectableDropArea.DropPos> slots = stand.dropPosList;
             for (int s = slots.Count - 1; s >= 0; s--)
             {
                 if (!slots[s].IsFree)

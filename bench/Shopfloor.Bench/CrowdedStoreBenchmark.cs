@@ -1,0 +1,85 @@
+using Shopfloor.Composition.Benchmarking;
+using Shopfloor.Engine.Hosting;
+using Shopfloor.Engine.Logging;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Settings;
+using Shopfloor.Flow;
+
+namespace Shopfloor.Bench;
+
+/// <summary>
+/// One frame of the shipped level 1 with everything bought, staff at both checkouts, money bags
+/// coming often and a crowd of a set size walking, queueing and buying (<see cref="CrowdedStore"/>),
+/// every mesh and sprite renderer's world matrix read afterwards as the window reads them to draw.
+/// </summary>
+public abstract class CrowdedStoreBenchmark : IFrameBenchmark
+{
+    HeadlessHost? _host;
+    ShoppingCrowd? _crowd;
+    float _translations;
+    int _arrivalsBefore;
+
+    protected abstract int Customers { get; }
+
+    public string Name => $"crowd: level 1 with {Customers,5} customers";
+
+    public abstract string Target { get; }
+
+    // Long enough for the crowd to spread into its lines and for the tiered compiler to settle.
+    public int WarmupFrames => 3600;
+
+    public int MeasuredFrames => 3000;
+
+    public void Setup()
+    {
+        StaticState.ResetAll();
+        _host = new HeadlessHost(1, 1f / 60f, new MemorySettingsStore(), new RecordingLogHandler());
+        _crowd = CrowdedStore.Open(_host, ContentFiles.DefaultFolder(), Customers);
+    }
+
+    public void Frame()
+    {
+        if (_arrivalsBefore == 0)
+            _arrivalsBefore = _crowd!.Arrivals;
+        _host!.Step();
+        IReadOnlyList<MeshRenderer> renderers = _host.World.Rendering.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+            _translations += renderers[i].Transform.LocalToWorldMatrix.Translation.X;
+        IReadOnlyList<SpriteRenderer> sprites = _host.World.Rendering.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+            _translations += sprites[i].Transform.LocalToWorldMatrix.Translation.X;
+    }
+
+    public void Teardown()
+    {
+        int served = _crowd!.Arrivals - _arrivalsBefore;
+        StaticState.ResetAll();
+        // Summed so the reads cannot be dropped; a broken transform would show here.
+        if (!float.IsFinite(_translations))
+            throw new InvalidOperationException("A drawn object's world matrix is not finite.");
+        // A crowd that stood still would measure nothing: customers must have left and been replaced.
+        if (served == 0)
+            throw new InvalidOperationException($"No customer of the {Customers} left the store during the measured frames.");
+    }
+}
+
+public sealed class CrowdOf50Benchmark : CrowdedStoreBenchmark
+{
+    protected override int Customers => 50;
+
+    public override string Target => "0 B/frame";
+}
+
+public sealed class CrowdOf300Benchmark : CrowdedStoreBenchmark
+{
+    protected override int Customers => 300;
+
+    public override string Target => "median < 150 µs, 0 B/frame";
+}
+
+public sealed class CrowdOf1000Benchmark : CrowdedStoreBenchmark
+{
+    protected override int Customers => 1000;
+
+    public override string Target => "median < 0.5 ms";
+}
