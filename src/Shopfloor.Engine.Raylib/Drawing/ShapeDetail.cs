@@ -20,7 +20,7 @@ internal static class ShapeDetails
     public const int Count = 3;
 
     /// <summary>Below this size on screen, in pixels across, the medium tessellation is enough.</summary>
-    public const float MediumBelowPixels = 19f;
+    public const float MediumBelowPixels = 18f;
 
     /// <summary>Below this size on screen the low tessellation is enough (hands and eyes in a crowd).</summary>
     public const float LowBelowPixels = 10f;
