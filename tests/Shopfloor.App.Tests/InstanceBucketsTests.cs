@@ -12,15 +12,15 @@ public class InstanceBucketsTests
     {
         var buckets = new InstanceBuckets();
         for (int i = 0; i < 100; i++)
-            buckets.Add(PrimitiveShape.Capsule, Matrix4x4.Identity, Color.Red, 0.2f, unlit: false);
-        buckets.Add(PrimitiveShape.Capsule, Matrix4x4.Identity, Color.Red.WithAlpha(0.5f), 0.2f, unlit: false);
-        buckets.Add(PrimitiveShape.Capsule, Matrix4x4.Identity, Color.Red, 0.2f, unlit: true);
+            buckets.Add(PrimitiveShape.Capsule, ShapeDetail.Full, Matrix4x4.Identity, Color.Red, 0.2f, unlit: false);
+        buckets.Add(PrimitiveShape.Capsule, ShapeDetail.Full, Matrix4x4.Identity, Color.Red.WithAlpha(0.5f), 0.2f, unlit: false);
+        buckets.Add(PrimitiveShape.Capsule, ShapeDetail.Full, Matrix4x4.Identity, Color.Red, 0.2f, unlit: true);
 
-        Assert.Equal(100, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, 0)));
-        Assert.Equal(1, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, InstanceBuckets.Transparent)));
-        Assert.Equal(1, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, InstanceBuckets.Unlit)));
+        Assert.Equal(100, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, ShapeDetail.Full, 0)));
+        Assert.Equal(1, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, ShapeDetail.Full, InstanceBuckets.Transparent)));
+        Assert.Equal(1, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, ShapeDetail.Full, InstanceBuckets.Unlit)));
         buckets.Clear();
-        Assert.Equal(0, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, 0)));
+        Assert.Equal(0, buckets.Count(InstanceBuckets.Index(PrimitiveShape.Capsule, ShapeDetail.Full, 0)));
     }
 
     [Theory]
@@ -32,8 +32,8 @@ public class InstanceBucketsTests
     {
         var buckets = new InstanceBuckets();
         Matrix4x4 model = Matrix4x4.CreateScale(2f, 3f, 4f) * Matrix4x4.CreateTranslation(5f, 6f, 7f);
-        buckets.Add(PrimitiveShape.Box, model, new Color(0.1f, 0.2f, 0.3f, alpha), gloss, unlit: false);
-        int bucket = InstanceBuckets.Index(PrimitiveShape.Box, alpha < 0.999f ? InstanceBuckets.Transparent : 0);
+        buckets.Add(PrimitiveShape.Box, ShapeDetail.Full, model, new Color(0.1f, 0.2f, 0.3f, alpha), gloss, unlit: false);
+        int bucket = InstanceBuckets.Index(PrimitiveShape.Box, ShapeDetail.Full, alpha < 0.999f ? InstanceBuckets.Transparent : 0);
 
         Matrix4x4 sent = Matrix4x4.Transpose(buckets.Matrices(bucket)[0]);
         float packedAlpha = sent.M44;

@@ -16,10 +16,14 @@ public class UnitShapesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_shape_fits_the_unit_box_and_faces_outwards(PrimitiveShape shape)
+    public void Every_shape_fits_the_unit_box_and_faces_outwards_at_every_level_of_detail(PrimitiveShape shape)
     {
-        IndexedGeometry g = UnitShapes.Build(shape).Weld();
+        foreach (ShapeDetail detail in Enum.GetValues<ShapeDetail>())
+            FitsTheUnitBoxAndFacesOutwards(shape, UnitShapes.Build(shape, detail).Weld());
+    }
 
+    static void FitsTheUnitBoxAndFacesOutwards(PrimitiveShape shape, IndexedGeometry g)
+    {
         Assert.True(g.Indices.Count > 0 && g.Indices.Count % 3 == 0);
         Assert.True(g.VertexCount <= MeshUpload.MaxVertices);
         foreach (Vector3 p in g.Positions)

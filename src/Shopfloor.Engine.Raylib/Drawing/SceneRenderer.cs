@@ -18,15 +18,11 @@ public sealed class SceneRenderer
     const int CullBack = 1;
     const float OutlineGrowth = 1.08f;
 
-    static readonly Rendering.Material FallbackMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
-
     readonly ShapeLibrary _shapes = new();
     readonly StaticBatch _static = new();
-    readonly InstanceBuckets _buckets = new();
+    readonly FrameShapes _frame = new();
     readonly BillboardPass _billboards = new();
-    readonly List<MeshRenderer> _outlined = new();
     readonly OwnMeshes _own = new();
-    readonly List<MeshRenderer> _ownDrawn = new();
     LitShader? _single;
     LitShader? _instanced;
     Raylib_cs.Material _singleMaterial;
@@ -39,6 +35,9 @@ public sealed class SceneRenderer
     public bool IsLit => _single is not null && _instanced is not null;
 
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Primitive shapes of the last frame left out because they lay wholly outside the view.</summary>
+    public int LastCulled => _frame.Culled;
 
     public void Load(Logging.Logger log)
     {
@@ -121,8 +120,10 @@ public sealed class SceneRenderer
         SetLighting(lighting, position);
         Rlgl.SetCullFace(CullFront);
         DrawStatic();
-        CollectMoving(registry);
+        var volume = new ViewVolume(position, rotation, camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane, height);
+        _frame.Collect(registry, volume, _mergeStatic ? _static : null, IsLit);
         DrawBuckets(transparent: false);
+        DrawFlat();
         DrawOwnMeshes();
         DrawOutlines();
         _billboards.Draw(world, eye, lighting, _mergeStatic ? _static : null);
@@ -167,8 +168,6 @@ public sealed class SceneRenderer
         _instanced?.SetLighting(lighting.LightDirection, light, ambient, viewPosition);
     }
 
-    bool IsMerged(MeshRenderer renderer) => _mergeStatic && _static.Contains(renderer);
-
     void DrawStatic()
     {
         IReadOnlyList<Mesh> meshes = _static.Meshes;
@@ -187,37 +186,6 @@ public sealed class SceneRenderer
         }
     }
 
-    void CollectMoving(RenderRegistry registry)
-    {
-        _buckets.Clear();
-        _outlined.Clear();
-        _ownDrawn.Clear();
-        IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            MeshRenderer renderer = renderers[i];
-            if (IsMerged(renderer))
-                continue;
-            Rendering.Material material = renderer.Material ?? FallbackMaterial;
-            Engine.Color color = material.Color;
-            if (renderer.Opacity < 1f)
-                color = color with { A = color.A * renderer.Opacity };
-            if (color.A <= 0.002f)
-                continue;
-            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
-            if (DrawScale.IsCollapsed(model))
-                continue;
-            if (renderer.Mesh is not null)
-                _ownDrawn.Add(renderer);
-            else if (IsLit)
-                _buckets.Add(renderer.Shape, model, color, material.Glossiness, material.Unlit);
-            else
-                DrawFlat(renderer.Shape, model, color);
-            if (material.Outline)
-                _outlined.Add(renderer);
-        }
-    }
-
     unsafe void DrawBuckets(bool transparent)
     {
         if (_instanced is null)
@@ -225,39 +193,47 @@ public sealed class SceneRenderer
         if (transparent)
             Rlgl.DisableDepthMask();
         SetColor(ref _instancedMaterial, Engine.Color.White);
-        for (int bucket = 0; bucket < _buckets.BucketCount; bucket++)
+        InstanceBuckets buckets = _frame.Buckets;
+        for (int bucket = 0; bucket < buckets.BucketCount; bucket++)
         {
-            int count = _buckets.Count(bucket);
+            int count = buckets.Count(bucket);
             int flags = InstanceBuckets.FlagsOf(bucket);
             if (count == 0 || ((flags & InstanceBuckets.Transparent) != 0) != transparent)
                 continue;
             _instanced.SetSurface((flags & InstanceBuckets.Unlit) != 0, 0f);
-            fixed (Matrix4x4* matrices = _buckets.Matrices(bucket))
-                RL.DrawMeshInstanced(_shapes.Mesh(InstanceBuckets.ShapeOf(bucket)), _instancedMaterial, matrices, count);
+            fixed (Matrix4x4* matrices = buckets.Matrices(bucket))
+                RL.DrawMeshInstanced(_shapes.Mesh(InstanceBuckets.ShapeOf(bucket), InstanceBuckets.DetailOf(bucket)), _instancedMaterial, matrices, count);
             LastDrawCalls++;
         }
         if (transparent)
             Rlgl.EnableDepthMask();
     }
 
-    void DrawFlat(PrimitiveShape shape, in Matrix4x4 model, Engine.Color color)
+    void DrawFlat()
     {
-        SetColor(ref _plainMaterial, color);
-        RL.DrawMesh(_shapes.Mesh(shape), _plainMaterial, GlMatrices.ToRaylib(model));
-        LastDrawCalls++;
+        IReadOnlyList<MeshRenderer> flat = _frame.Flat;
+        for (int i = 0; i < flat.Count; i++)
+        {
+            MeshRenderer renderer = flat[i];
+            Engine.Color color = FrameShapes.MaterialOf(renderer).Color;
+            SetColor(ref _plainMaterial, color with { A = color.A * renderer.Opacity });
+            RL.DrawMesh(_shapes.Mesh(renderer.Shape), _plainMaterial, GlMatrices.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            LastDrawCalls++;
+        }
     }
 
     void DrawOutlines()
     {
-        if (_outlined.Count == 0)
+        IReadOnlyList<MeshRenderer> outlined = _frame.Outlined;
+        if (outlined.Count == 0)
             return;
         // An inflated copy seen from inside shows only as a rim around the shape.
         Rlgl.SetCullFace(CullBack);
         _single?.SetSurface(unlit: true, gloss: 0f);
         Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
-        for (int i = 0; i < _outlined.Count; i++)
+        for (int i = 0; i < outlined.Count; i++)
         {
-            MeshRenderer renderer = _outlined[i];
+            MeshRenderer renderer = outlined[i];
             Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.Transform.LocalToWorldMatrix;
             SetColor(ref material, renderer.Material!.OutlineColor);
             Mesh mesh = renderer.Mesh is { } own ? _own.Get(own) : _shapes.Mesh(renderer.Shape);
@@ -271,10 +247,11 @@ public sealed class SceneRenderer
     void DrawOwnMeshes()
     {
         Raylib_cs.Material material = IsLit ? _singleMaterial : _plainMaterial;
-        for (int i = 0; i < _ownDrawn.Count; i++)
+        IReadOnlyList<MeshRenderer> own = _frame.OwnMeshes;
+        for (int i = 0; i < own.Count; i++)
         {
-            MeshRenderer renderer = _ownDrawn[i];
-            Rendering.Material look = renderer.Material ?? FallbackMaterial;
+            MeshRenderer renderer = own[i];
+            Rendering.Material look = FrameShapes.MaterialOf(renderer);
             _single?.SetSurface(look.Unlit, look.Glossiness);
             SetColor(ref material, look.Color);
             RL.DrawMesh(_own.Get(renderer.Mesh!), material, GlMatrices.ToRaylib(renderer.Transform.LocalToWorldMatrix));

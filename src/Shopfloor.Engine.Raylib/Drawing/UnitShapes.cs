@@ -11,15 +11,26 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 internal static class UnitShapes
 {
     // Triangle counts are kept low on purpose: under software rendering every triangle of every
-    // customer costs set-up time on one thread, and the game's look is low-poly anyway.
-    public static ShapeGeometry Build(PrimitiveShape shape) => shape switch
+    // customer costs set-up time on one thread, and the game's look is low-poly anyway. The
+    // coarser levels stand in for shapes a few pixels across (see ShapeDetail).
+    public static ShapeGeometry Build(PrimitiveShape shape, ShapeDetail detail = ShapeDetail.Full) => (shape, detail) switch
     {
-        PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Lathe(Profile.Sphere(0.5f, 8), 14),
-        PrimitiveShape.Cylinder => Lathe(Profile.Cylinder(0.5f), 16),
-        PrimitiveShape.Capsule => Lathe(Profile.Capsule(0.25f, 1f, 3), 12),
-        PrimitiveShape.Cone => Lathe(Profile.Cone(0.5f), 16),
-        PrimitiveShape.Torus => Torus(0.35f, 0.15f, 24, 8),
+        (PrimitiveShape.Box, _) => Box(),
+        (PrimitiveShape.Sphere, ShapeDetail.Full) => Lathe(Profile.Sphere(0.5f, 8), 14),
+        (PrimitiveShape.Sphere, ShapeDetail.Medium) => Lathe(Profile.Sphere(0.5f, 5), 9),
+        (PrimitiveShape.Sphere, _) => Lathe(Profile.Sphere(0.5f, 4), 6),
+        (PrimitiveShape.Cylinder, ShapeDetail.Full) => Lathe(Profile.Cylinder(0.5f), 16),
+        (PrimitiveShape.Cylinder, ShapeDetail.Medium) => Lathe(Profile.Cylinder(0.5f), 10),
+        (PrimitiveShape.Cylinder, _) => Lathe(Profile.Cylinder(0.5f), 6),
+        (PrimitiveShape.Capsule, ShapeDetail.Full) => Lathe(Profile.Capsule(0.25f, 1f, 3), 12),
+        (PrimitiveShape.Capsule, ShapeDetail.Medium) => Lathe(Profile.Capsule(0.25f, 1f, 2), 9),
+        (PrimitiveShape.Capsule, _) => Lathe(Profile.Capsule(0.25f, 1f, 1), 6),
+        (PrimitiveShape.Cone, ShapeDetail.Full) => Lathe(Profile.Cone(0.5f), 16),
+        (PrimitiveShape.Cone, ShapeDetail.Medium) => Lathe(Profile.Cone(0.5f), 10),
+        (PrimitiveShape.Cone, _) => Lathe(Profile.Cone(0.5f), 6),
+        (PrimitiveShape.Torus, ShapeDetail.Full) => Torus(0.35f, 0.15f, 24, 8),
+        (PrimitiveShape.Torus, ShapeDetail.Medium) => Torus(0.35f, 0.15f, 14, 6),
+        (PrimitiveShape.Torus, _) => Torus(0.35f, 0.15f, 8, 4),
         _ => Plane(),
     };
 
