@@ -175,7 +175,7 @@ public sealed class ShoppingCrowd : Component
                     continue;
                 if (hands.GetProductByType(stand.itemType) is { } product)
                 {
-                    GameObject item = World.Instantiate(product.Template, slots[s].targetTransform);
+                    GameObject item = ObjectPoolingManager.TakeCopy(World, product.Template, slots[s].targetTransform);
                     item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
                     product.itemObj = item;
                     (slots[s].itemObj, slots[s].stackedItem) = (item, product);
