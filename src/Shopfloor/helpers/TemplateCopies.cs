@@ -11,6 +11,8 @@ public sealed class TemplateCopies
 {
     /// <summary>More copies of one template than this waiting at once are destroyed rather than kept.</summary>
     public const int MaxStoredPerTemplate = 128;
+    // Room for a busy store's copies of one template from the start, so handing back never grows a list mid-play.
+    const int StartCapacity = 32;
 
     readonly Transform _store;
     readonly Dictionary<Template, List<PooledCopy>> _stored = new(ReferenceEqualityComparer.Instance);
@@ -118,7 +120,7 @@ public sealed class TemplateCopies
     List<PooledCopy> ListOf(Template template)
     {
         if (!_stored.TryGetValue(template, out List<PooledCopy>? list))
-            _stored[template] = list = new List<PooledCopy>();
+            _stored[template] = list = new List<PooledCopy>(StartCapacity);
         return list;
     }
 }
