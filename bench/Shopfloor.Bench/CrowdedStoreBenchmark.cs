@@ -18,6 +18,7 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
     ShoppingCrowd? _crowd;
     float _translations;
     int _arrivalsBefore;
+    int _frames;
 
     protected abstract int Customers { get; }
 
@@ -39,7 +40,8 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
 
     public void Frame()
     {
-        if (_arrivalsBefore == 0)
+        // The runner measures the frames after the warm-up: the crowd must flow during those.
+        if (_frames++ == WarmupFrames)
             _arrivalsBefore = _crowd!.Arrivals;
         _host!.Step();
         IReadOnlyList<MeshRenderer> renderers = _host.World.Rendering.MeshRenderers;
@@ -59,7 +61,7 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
             throw new InvalidOperationException("A drawn object's world matrix is not finite.");
         // A crowd that stood still would measure nothing: customers must have left and been replaced.
         if (served == 0)
-            throw new InvalidOperationException($"No customer of the {Customers} left the store during the measured frames.");
+            throw new InvalidOperationException($"No customer of the {Customers} left the store during the measured frames: the crowd is stuck.");
     }
 }
 

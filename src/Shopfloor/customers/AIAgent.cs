@@ -21,6 +21,8 @@ public sealed partial class AIAgent : Component
     public Transform? itemStackPosition;
     public StackedItem? wornItem;
     public int productPrice;
+    static readonly WaitSeconds CollectWait = Wait.Seconds(CollectItemDuration);
+    static readonly WaitSeconds AfterCollectWait = Wait.Seconds(CollectItemInterval - CollectItemDuration);
     List<StackedItem> _stackedItems = new();
     bool _isRequestShown;
 
@@ -59,7 +61,7 @@ public sealed partial class AIAgent : Component
         if (GetComponent<CapsuleCollider>() is { } body)
             body.Enabled = true;
         for (int i = 0; i < _stackedItems.Count; i++)
-            World.Destroy(_stackedItems[i].itemObj);
+            ObjectPoolingManager.ReturnCopy(_stackedItems[i].itemObj);
         _stackedItems.Clear();
         wornItem = null;
         productPrice = 0;
@@ -101,14 +103,14 @@ public sealed partial class AIAgent : Component
     {
         aiAnimator?.SetCarryItem(true);
         Transform hands = itemStackPosition.Exists() ? itemStackPosition : Transform;
-        GameObject item = World.Instantiate(stackedItem.Template, collectPosition, Quaternion.Identity, hands);
+        GameObject item = ObjectPoolingManager.TakeCopy(World, stackedItem.Template, collectPosition, Quaternion.Identity, hands);
         stackedItem.itemObj = item;
         _stackedItems.Add(stackedItem);
         item.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
         item.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
-        yield return Wait.Seconds(CollectItemDuration);
+        yield return CollectWait;
         onCollectComplete?.Invoke();
-        yield return Wait.Seconds(CollectItemInterval - CollectItemDuration);
+        yield return AfterCollectWait;
     }
 
     /// <summary>

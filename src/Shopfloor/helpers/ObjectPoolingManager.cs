@@ -59,17 +59,40 @@ public sealed class ObjectPoolingManager : Component
     public List<PoolObject> poolObjects = new();
 
     static Transform? _transform;
+    static TemplateCopies? _copies;
 
     static ObjectPoolingManager()
     {
-        StaticState.Register(static () => _transform = null);
+        StaticState.Register(static () => (_transform, _copies) = (null, null));
     }
 
     public ObjectPoolingManager Initialize()
     {
         _transform = Transform;
+        _copies = new TemplateCopies(Transform);
         return this;
     }
+
+    /// <summary>The game's store of template copies; none before the pools start.</summary>
+    public static TemplateCopies? Copies => _copies;
+
+    /// <summary>A copy of the template from the store, or a new one where the game has no store.</summary>
+    public static GameObject TakeCopy(World world, Template template, Transform? parent) =>
+        StoreOf(world)?.Take(template, parent) ?? world.Instantiate(template, parent);
+
+    public static GameObject TakeCopy(World world, Template template, Vector3 position, Quaternion rotation, Transform? parent) =>
+        StoreOf(world)?.Take(template, position, rotation, parent) ?? world.Instantiate(template, position, rotation, parent);
+
+    /// <summary>Hands a copy back to the store; anything the store did not make is destroyed, as before.</summary>
+    public static void ReturnCopy(GameObject? copy)
+    {
+        if (!copy.Exists())
+            return;
+        if (StoreOf(copy.World)?.Return(copy) != true)
+            copy.World.Destroy(copy);
+    }
+
+    static TemplateCopies? StoreOf(World world) => _copies is { } copies && copies.IsOpen && ReferenceEquals(copies.World, world) ? copies : null;
 
     public T? GetItem<T>() where T : class, IPoolable
     {

@@ -9,14 +9,22 @@ public sealed class MoneyBag : Component
     // Long enough for the burst to finish after the bag has shrunk away.
     const float RemoveAfterCollect = 5f;
     const int FlyingCoins = 10;
+    // As the engine's delayed destruction: due within this of its time.
+    const double RemoveTolerance = 1e-5;
 
     public ParticleSystem? moneyParticle;
     int _value;
+    double _removeAt = double.PositiveInfinity;
 
     public int Value => _value;
 
+    /// <summary>
+    /// Makes the bag ready to be found: its value, its volume open for the keeper, spinning. A bag
+    /// used before (the spawner's bags come back to the game's store) starts as a new one.
+    /// </summary>
     public void Initialize(int getRandom)
     {
+        _removeAt = double.PositiveInfinity;
         // A bag only ever gives money.
         if (getRandom < 0)
             LogManager.LogError("Money bag value below zero: " + getRandom, this);
@@ -28,8 +36,11 @@ public sealed class MoneyBag : Component
             trigger.center = new Vector3(0f, 0.35f, 0f);
             trigger.radius = 0.6f;
         }
-        GameObject.GetComponent<Collider>()!.layer = TriggerLayers.KeeperVolume;
+        Collider volume = GameObject.GetComponent<Collider>()!;
+        volume.layer = TriggerLayers.KeeperVolume;
+        volume.Enabled = true;
         moneyParticle ??= GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        moneyParticle?.Stop();
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);
     }
@@ -46,7 +57,22 @@ public sealed class MoneyBag : Component
         HapticManager.GenerateHaptic(PresetType.Success);
         Pay();
         moneyParticle?.Play(withChildren: true);
-        World.Destroy(GameObject, RemoveAfterCollect);
+        RemoveAfter(RemoveAfterCollect);
+    }
+
+    /// <summary>Takes the bag off the floor after this many seconds, or sooner if it was to go sooner.</summary>
+    public void RemoveAfter(float seconds)
+    {
+        _removeAt = Math.Min(_removeAt, Time.TimeAsDouble + seconds);
+    }
+
+    // Back to the game's store when there is one, so the next bag is not built again.
+    protected override void OnUpdate()
+    {
+        if (Time.TimeAsDouble + RemoveTolerance < _removeAt)
+            return;
+        _removeAt = double.PositiveInfinity;
+        ObjectPoolingManager.ReturnCopy(GameObject);
     }
 
     // The same feedback as a customer's payment: a green price tag over the keeper and coins flying

@@ -22,20 +22,23 @@ public sealed class MoneyBagSpawner : Component
         }
         if (!sound)
             yield break;
+        // One wait, its length drawn afresh for each bag.
+        WaitSeconds wait = Wait.Seconds(0f);
         while (Enabled)
         {
-            yield return Wait.Seconds(MyExtensions.GetRandom(spawnInterval));
+            wait.Seconds = MyExtensions.GetRandom(spawnInterval);
+            yield return wait;
             if (moneyBagTemplate is null || spawnPoints.Count == 0)
             {
                 LogManager.LogError("Money bag template or spawn points missing", this);
                 yield break;
             }
-            GameObject bag = World.Instantiate(moneyBagTemplate, Transform);
+            GameObject bag = ObjectPoolingManager.TakeCopy(World, moneyBagTemplate, Transform);
             MoneyBag money = bag.GetComponent<MoneyBag>() ?? bag.AddComponent<MoneyBag>();
             money.Initialize(MyExtensions.GetRandom(priceInterval));
             GameObject point = spawnPoints.RandomItem();
             bag.Transform.Position = point.Exists() ? point.Transform.Position : Transform.Position;
-            World.Destroy(bag, bagDuration);
+            money.RemoveAfter(bagDuration);
         }
     }
 }

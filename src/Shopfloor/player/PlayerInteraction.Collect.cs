@@ -4,6 +4,9 @@ namespace Shopfloor.Player;
 
 public sealed partial class PlayerInteraction
 {
+    static readonly WaitSeconds CollectWait = Wait.Seconds(CollectItemDuration);
+    static readonly WaitSeconds AfterCollectWait = Wait.Seconds(CollectItemInterval - CollectItemDuration);
+
     public bool CollectItem(ProductData itemData, Vector3 collectPosition, Action? onCollectComplete)
     {
         // A switched-off keeper runs no routines, so a pick-up started now would never finish.
@@ -28,17 +31,17 @@ public sealed partial class PlayerInteraction
         {
             HapticManager.GenerateHapticWithInterval(PresetType.LightImpact, 0.1f);
             Animator?.SetCarryItem(true);
-            GameObject copy = World.Instantiate(product.itemObj, spawnPoint, Quaternion.Identity);
+            GameObject copy = ObjectPoolingManager.TakeCopy(World, product.itemObj, spawnPoint, Quaternion.Identity, null);
             // CanCollect was true when the pick-up was accepted, and nothing fills a place in between.
             GameObject place = FreePlace(product.IsAccessory() ? accessoryStackPosList : itemStackPosList)!;
             copy.Transform.SetParent(place.Transform, worldPositionStays: true);
             _stackedItems.Add(new StackedItem(copy, product));
             copy.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
             copy.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
-            yield return Wait.Seconds(CollectItemDuration);
+            yield return CollectWait;
             HapticManager.GenerateHapticWithInterval(PresetType.MediumImpact, 0.1f);
             onComplete?.Invoke();
-            yield return Wait.Seconds(CollectItemInterval - CollectItemDuration);
+            yield return AfterCollectWait;
         }
         finally
         {

@@ -43,7 +43,7 @@ public partial class CollectableDropArea
         _collectOnProgress = true;
         _collectStartedAt = Time.TimeAsDouble;
         // The customer carries a copy of its own; an item still flying in goes too, and its drop still completes.
-        World.Destroy(pos.itemObj);
+        ObjectPoolingManager.ReturnCopy(pos.itemObj);
         (pos.itemObj, pos.stackedItem) = (null, null);
         return true;
     }

@@ -126,7 +126,7 @@ public partial class CollectableDropArea : DropArea
         int slot = ReferenceEquals(old, _incoming) ? LastFreeSlot() : -1;
         if (slot < 0)
         {
-            World.Destroy(old.itemObj);
+            ObjectPoolingManager.ReturnCopy(old.itemObj);
             return;
         }
         // The keeper's item is on its way: it lands on the new slot instead of dying with the old one.
@@ -152,7 +152,7 @@ public partial class CollectableDropArea : DropArea
                 return;
             }
             DropPos pos = dropPosList[slot];
-            GameObject item = World.Instantiate(product.Template, pos.targetTransform);
+            GameObject item = ObjectPoolingManager.TakeCopy(World, product.Template, pos.targetTransform);
             item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             product.itemObj = item;
             (pos.itemObj, pos.stackedItem) = (item, product);

@@ -16,6 +16,7 @@ public sealed class ShoppingCrowd : Component
     public const float LookRoundReach = 2.5f;
     public const float LookRoundPause = 2f;
     public const float RestockInterval = 1f;
+    const int FloorSpotAttempts = 8;
 
     // Kept for the next customer when this one leaves, so a crowd that replaces its customers
     // allocates nothing for them.
@@ -46,6 +47,7 @@ public sealed class ShoppingCrowd : Component
     readonly Stack<Member> _spare = new();
     LevelController? _level;
     double _nextRestock;
+    readonly NavPath _reach = new();
 
     public int Count => _members.Count;
 
@@ -58,7 +60,7 @@ public sealed class ShoppingCrowd : Component
         _level = level;
         size = count;
         for (int i = 0; i < count; i++)
-            Join(SpotNear(RandomSection()));
+            Join(FloorSpotNear(RandomSection()));
         return this;
     }
 
@@ -133,6 +135,23 @@ public sealed class ShoppingCrowd : Component
         return sections is { Count: > 0 } ? sections[World.Random.Range(0, sections.Count)] : null;
     }
 
+    // The floor has pockets no path leads into (behind the stands, against the back wall). A customer
+    // put down in one could never reach a line, yet would hold the place it was given at the front
+    // and stop that line for good; so the crowd starts only where the spawner's customers can walk.
+    Vector3 FloorSpotNear(SectionBase? section)
+    {
+        if (_level?.aiManager?.aiSpawnPoint is not { ChildCount: > 0 } spawns)
+            return SpotNear(section);
+        Vector3 door = spawns.GetChild(0).Position;
+        for (int attempt = 0; attempt < FloorSpotAttempts; attempt++)
+        {
+            Vector3 spot = SpotNear(section);
+            if (World.Navigation.CalculatePath(door, spot, 0, NavMesh.AllAreas, _reach) && _reach.Status == PathStatus.Complete)
+                return spot;
+        }
+        return door;
+    }
+
     Vector3 SpotNear(SectionBase? section)
     {
         Vector3 centre = section.Exists() ? section.Transform.Position : _level!.Transform.Position;
@@ -156,7 +175,7 @@ public sealed class ShoppingCrowd : Component
                     continue;
                 if (hands.GetProductByType(stand.itemType) is { } product)
                 {
-                    GameObject item = World.Instantiate(product.Template, slots[s].targetTransform);
+                    GameObject item = ObjectPoolingManager.TakeCopy(World, product.Template, slots[s].targetTransform);
                     item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
                     product.itemObj = item;
                     (slots[s].itemObj, slots[s].stackedItem) = (item, product);
