@@ -41,6 +41,13 @@ static class RealCustomers
 
     public static float BubbleScale(AIAgent customer) => customer.emojiCanvas!.bg!.LocalScale.X;
 
+    /// <summary>The mood whose face the bubble's image shows; none for a product icon or an empty image.</summary>
+    public static EmojiCanvas.EmojiType? Mood(AIAgent customer)
+    {
+        Sprite? shown = customer.emojiCanvas!.emojiImage!.Sprite;
+        return customer.emojiCanvas.emojiIcons.FirstOrDefault(icon => shown is not null && icon.sprite == shown)?.type;
+    }
+
     public static StackedItem Product(CollectableItemSubType variant, Sprite? icon = null) =>
         new(null, TestCustomers.Product(variant).itemData with { itemIcon = icon });
 }
