@@ -56,7 +56,7 @@ public sealed class RequestBubbleTests : CheckoutTest
 
         Assert.True(Host.RunUntil(() => DataManager.Currency == 100 - Price, 3f), Lines);
         Assert.False(seller.IsRequestShown);
-        Assert.Contains(RealCustomers.Mood(seller), CustomerMood.Pleased.Cast<EmojiCanvas.EmojiType?>());
+        Assert.Contains(RealCustomers.Mood(seller)!.Value, RealCustomers.FacesOf("glad"));
         Host.Run(EmojiCanvas.ShowDuration + EmojiCanvas.HoldDuration + EmojiCanvas.HideDuration + 0.05f);
 
         Assert.Equal(0f, RealCustomers.BubbleScale(seller));
