@@ -30,6 +30,12 @@ public static class CustomerTemplate
     static readonly Vector2 IconSize = new(78f, 78f);
     static readonly Color DiscColor = new(1f, 1f, 1f, 0.95f);
 
+    // Every mood has its face; the faces are painted once and shared by every customer.
+    static readonly EmojiCanvas.EmojiIcon[] Faces = Enum.GetValues<EmojiCanvas.EmojiType>()
+        .Select(type => new EmojiCanvas.EmojiIcon(type, Looks.EmojiFace(type.ToString())))
+        .Where(icon => icon.sprite is not null)
+        .ToArray();
+
     public static Template Template(Template? look) => new(TemplateNames.Customer, world => Build(world, look).GameObject);
 
     public static AIAgent Build(World world, Template? look)
@@ -87,6 +93,7 @@ public static class CustomerTemplate
         icon.RaycastTarget = false;
         emoji.bg = bubble.Transform;
         emoji.emojiImage = icon;
+        emoji.emojiIcons = new List<EmojiCanvas.EmojiIcon>(Faces);
         return emoji;
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class AIAgent
     public SpriteRenderer? deadBodySprite;
     public ParticleSystem? deathParticle;
     bool _isKnockedDown;
+    Color? _markColor;
 
     /// <summary>Whether a car has knocked the customer down; it is gone 30 s after.</summary>
     public bool IsKnockedDown => _isKnockedDown;
@@ -52,6 +53,22 @@ public sealed partial class AIAgent
         }
         if (deathParticle.Exists())
             deathParticle.Play(withChildren: true);
+        ShowEmoji(CustomerMood.Hurt);
+    }
+
+    // Made ready again, a customer is whole whatever its last visit did: able to fall, no mark on the
+    // floor, and none of the knock-down's fade left to destroy it later. The model stands up with the animator.
+    void GetUpAfterKnockDown()
+    {
+        _isKnockedDown = false;
+        if (!deadBodySprite.Exists())
+            return;
+        _markColor ??= deadBodySprite.Color;
+        deadBodySprite.KillTweens();
+        deadBodySprite.Color = _markColor.Value;
+        deadBodySprite.GameObject.SetActive(false);
+        if (deathParticle.Exists())
+            deathParticle.Stop(withChildren: true);
     }
 
     // The loose item is a copy of its own, paired with the product, that lands a unit away.

@@ -67,6 +67,7 @@ public sealed partial class AIAgent : Component
         productPrice = 0;
         isExitTargeted = false;
         _isRequestShown = false;
+        GetUpAfterKnockDown();
         aiAnimator = Own<AIAnimator>()?.Initialize(this);
         aiGraphics = Own<AIGraphics>()?.Initialize(this);
         // After the animator: the movement keeps it for the skateboard's animation set.

@@ -14,6 +14,9 @@ public sealed class AIAnimator : Component
     public static readonly int Death1 = Animator.StringToHash("Death_1");
     public static readonly int Death2 = Animator.StringToHash("Death_2");
 
+    /// <summary>Stands a fallen body up again.</summary>
+    public static readonly int Rise = Animator.StringToHash("Rise");
+
     public const float BlendScale = 10f;
     public const float BlendRate = 10f;
     public const float SinkDelay = 1.5f;
@@ -31,6 +34,8 @@ public sealed class AIAnimator : Component
     Vector3 _lastPosition;
     float _blendTreeSpeed;
     AnimatorController? _defaultAnimatorController;
+    bool _hasFallen;
+    Vector3 _standingAt;
 
     public Animator? Animator => _animator;
 
@@ -39,11 +44,16 @@ public sealed class AIAnimator : Component
     /// <summary>The value last sent to "Speed".</summary>
     public float BlendSpeed => _blendTreeSpeed;
 
-    /// <summary>Takes the animator of its own object and starts at rest where it stands: no carry pose, the normal animation set.</summary>
+    /// <summary>
+    /// Takes the animator of its own object and starts at rest where it stands: no carry pose, the
+    /// normal animation set, and, after a fall, the model back on its feet where it stood.
+    /// </summary>
     public AIAnimator Initialize(AIAgent agent)
     {
         _agent = agent;
         _animator = GetComponent<Animator>();
+        if (_hasFallen)
+            StandUp();
         SetSkateboard(false);
         _blendTreeSpeed = 0f;
         _lastPosition = Transform.Position;
@@ -80,9 +90,31 @@ public sealed class AIAnimator : Component
     /// <summary>One of the three falls; 1.5 s later the body sinks to 2 below the floor over 1.5 s and the model goes.</summary>
     public void Death()
     {
+        _hasFallen = true;
+        _standingAt = Transform.LocalPosition;
         int kind = World.Random.Range(0, 3);
         _animator?.SetTrigger(kind == 0 ? Death0 : kind == 1 ? Death1 : Death2);
         Transform.TweenMoveY(SinkHeight, SinkDuration).SetDelay(SinkDelay).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    // The sink is stopped before it can switch the model off. A driver on the customer's own object
+    // leaves placing and switching on to whoever brings the customer in.
+    void StandUp()
+    {
+        _hasFallen = false;
+        bool onModel = _agent is not null && !ReferenceEquals(GameObject, _agent.GameObject);
+        if (onModel)
+        {
+            Transform.KillTweens();
+            Transform.LocalPosition = _standingAt;
+            GameObject.SetActive(true);
+        }
+        if (_animator is null)
+            return;
+        _animator.ResetTrigger(Death0);
+        _animator.ResetTrigger(Death1);
+        _animator.ResetTrigger(Death2);
+        _animator.SetTrigger(Rise);
     }
 
     protected override void OnUpdate()

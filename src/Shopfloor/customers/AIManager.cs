@@ -102,18 +102,24 @@ public sealed partial class AIManager : Component
 
     /// <summary>
     /// Drops the customer from the registry and takes it off the floor: one of this spawner's goes
-    /// back to the pool, and every section lets go of it; any other is destroyed.
+    /// back to the pool, and every section lets go of it; any other is destroyed. A knocked-down
+    /// customer is let go of but left lying: its fading mark ends it.
     /// </summary>
     public void RemoveAIAgent(AIAgent aiAgent)
     {
         aiAgentList.Remove(aiAgent);
         if (!aiAgent.Exists())
             return;
-        if (!Pool.Return(aiAgent))
+        if (!aiAgent.IsKnockedDown && !Pool.Return(aiAgent))
         {
             World.Destroy(aiAgent.GameObject);
             return;
         }
+        ForgetInSections(aiAgent);
+    }
+
+    void ForgetInSections(AIAgent aiAgent)
+    {
         for (int i = 0; i < _sections.Count; i++)
         {
             if (_sections[i].Exists())

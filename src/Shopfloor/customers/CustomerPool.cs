@@ -38,11 +38,14 @@ public sealed class CustomerPool
         return (_pool.Get() as PooledCustomer)?.Agent;
     }
 
-    /// <summary>Takes a customer of this pool back; false, changing nothing, for any other.</summary>
+    /// <summary>
+    /// Takes a customer of this pool back; false, changing nothing, for any other, and for a
+    /// knocked-down one: stored, it would lose the fade that ends it.
+    /// </summary>
     public bool Return(AIAgent agent)
     {
         PooledCustomer? pooled = agent.GetComponent<PooledCustomer>();
-        if (pooled is null || !ReferenceEquals(pooled.Pool, this))
+        if (pooled is null || !ReferenceEquals(pooled.Pool, this) || agent.IsKnockedDown)
             return false;
         if (!pooled.IsStored)
             _pool.Release(pooled);

@@ -37,6 +37,12 @@ public static class Looks
     /// </summary>
     public static IReadOnlyList<(CollectableItemSubType Variant, string Joint, Template Part)> CustomerWearables => Wearables.All;
 
+    /// <summary>
+    /// The mood face of that name ("HeartEyes", "Pouting", "Sleeping" and the rest of a customer's
+    /// moods), drawn the first time it is asked for; none for a name without a face.
+    /// </summary>
+    public static Sprite? EmojiFace(string name) => EmojiFaces.Find(name);
+
     /// <summary>Hands every look to <paramref name="register"/> under its name.</summary>
     public static void Register(Action<string, Template> register)
     {

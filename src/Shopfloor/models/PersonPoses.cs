@@ -11,15 +11,18 @@ internal static class PersonPoses
     public static readonly int Death0 = Animator.StringToHash("Death_0");
     public static readonly int Death1 = Animator.StringToHash("Death_1");
     public static readonly int Death2 = Animator.StringToHash("Death_2");
+    public static readonly int Rise = Animator.StringToHash("Rise");
 
     public const float FallDuration = 0.45f;
     const float LyingHeight = 0.22f;
     const float LyingOnSideHeight = 0.4f;
     const float CarryRate = 12f;
 
-    /// <summary>Consumes a death trigger and advances the carry blend; true while a fall owns the pose.</summary>
+    /// <summary>Consumes a death trigger (or "Rise", which stands a fallen person up) and advances the carry blend; true while a fall owns the pose.</summary>
     public static bool Advance(Animator animator, PersonRig rig, float deltaTime)
     {
+        if (animator.ConsumeTrigger(Rise))
+            rig.ResetPose();
         if (animator.ConsumeTrigger(Death0))
             rig.StartDeath(0);
         if (animator.ConsumeTrigger(Death1))

@@ -5,7 +5,7 @@ namespace Shopfloor.Models;
 /// <summary>
 /// A person on foot: "Speed" (0..1) blends from standing to a full walk cycle (legs and arms
 /// swinging, a bob and a slight lean), "Carry" holds the arms forward under a stack, and the
-/// triggers "Death_0", "Death_1" and "Death_2" play the three falls. A person standing at rest
+/// triggers "Death_0", "Death_1" and "Death_2" play the three falls ("Rise" stands the person up again). A person standing at rest
 /// costs nothing: the pose is written once and the animator holds it until a parameter changes.
 /// </summary>
 public sealed class WalkCycleController : PersonController

@@ -18,6 +18,7 @@ public sealed class BuyCheckoutSection : SectionWithStaff
         PlayerController.Current?.playerInteraction?.ShowPriceTag(price, true);
         GameManager.Current?.audioManager?.PlayPurchase();
         customer.WearProduct();
+        customer.ShowEmoji(CustomerMood.Pleased);
         MoveAgentToNextSection(customer);
     }
 }

@@ -83,12 +83,15 @@ public sealed class SellCheckoutSection : SectionWithStaff
         {
             if (!Buy(customer, product))
                 return;
+            // Its request answered, the bubble shows how glad the seller is instead.
+            customer.HideEmoji();
+            customer.ShowEmoji(CustomerMood.Pleased);
         }
         else
         {
             LogManager.LogWarning(ProductMissingWarning, this);
+            customer.HideEmoji();
         }
-        customer.HideEmoji();
         MoveAgentToNextSection(customer);
     }
 

@@ -111,7 +111,10 @@ public sealed class StandSection : SectionBase
             {
                 yield return OperationWait;
                 if (_activeAgent.Exists())
+                {
+                    _activeAgent.ShowEmoji(CustomerMood.LetDown);
                     MoveAgentToNextSection(_activeAgent);
+                }
             }
         }
         _activeAgent = null;

@@ -66,6 +66,79 @@ public sealed class CustomerRegistryTests : GameTest
         Assert.Contains(Log.Entries, e => e.Type == LogType.Warning && e.Text.StartsWith(AIManager.NoCustomerWarning, StringComparison.Ordinal));
     }
 
+    /// <summary>The store's spawner bringing in customers of the game's own template, which fall as a car leaves them.</summary>
+    SpawnerStore RealShop()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 10 }, products: false, tutorial: true);
+        shop.Spawner.aiAgentTemplate = RealCustomers.Template;
+        return shop;
+    }
+
+    static void KnockDown(AIAgent customer)
+    {
+        customer.isExitTargeted = true;
+        customer.DropAllItems();
+    }
+
+    [Fact]
+    public void AKnockedDownCustomerIsGoneFromTheRegistryAndThePoolOnceItsMarkHasFaded()
+    {
+        var shop = RealShop();
+        AIAgent[] customers = Enumerable.Range(0, 3).Select(i => shop.Spawner.SpawnAIAgent(new Vector3(i, 0, 2))!).ToArray();
+        Host.Step();
+
+        KnockDown(customers[1]);
+        Host.Step();
+        Assert.Equal(2, shop.Spawner.ActiveAgentCount);
+        Host.Run(AIAgent.DeadBodyFadeDuration + 0.5f);
+
+        Assert.False(customers[1].Exists());
+        Assert.DoesNotContain(customers[1], shop.Spawner.aiAgentList);
+        Assert.Equal(2, shop.Spawner.ActiveAgentCount);
+        var drawn = Enumerable.Range(0, 200).Select(_ => shop.Spawner.GetRandomAgent()).ToHashSet();
+        Assert.Equal(new HashSet<AIAgent?> { customers[0], customers[2] }, drawn);
+        Assert.Equal((2, 0), (shop.Spawner.Pool.CustomerCount, shop.Spawner.Pool.StoredCount));
+
+        // The pool goes on as before: the two who leave come in again, and a third is a new one.
+        shop.Spawner.RemoveAIAgent(customers[0]);
+        shop.Spawner.RemoveAIAgent(customers[2]);
+        var next = Enumerable.Range(0, 3).Select(i => shop.Spawner.SpawnAIAgent(new Vector3(i, 0, 2))!).ToList();
+        Assert.Contains(customers[0], next);
+        Assert.Contains(customers[2], next);
+        Assert.Equal(3, shop.Spawner.Pool.CustomerCount);
+        Assert.All(next, c => Assert.True(c.IsActiveAndEnabled && !c.IsKnockedDown));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void AKnockedDownCustomerRemovedIsLeftLyingToItsEndAndNeverHandedOutAgain(float removedAfter)
+    {
+        var shop = RealShop();
+        AIAgent hit = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
+        shop.Stands[0].GetAvailablePosition(hit, false);
+        KnockDown(hit);
+        Host.Run(removedAfter);
+
+        shop.Spawner.RemoveAIAgent(hit);
+        Host.Step();
+
+        Assert.True(hit.Exists());
+        Assert.True(hit.deadBodySprite!.GameObject.ActiveSelf);
+        Assert.DoesNotContain(hit, shop.Spawner.aiAgentList);
+        Assert.All(shop.Stands[0].LineController!.linePosList, place => Assert.Null(place.lineAgent));
+        Assert.Equal(0, shop.Spawner.Pool.StoredCount);
+        Assert.False(shop.Spawner.Pool.Return(hit));
+        AIAgent next = shop.Spawner.SpawnAIAgent(new Vector3(1, 0, 2))!;
+        Assert.NotSame(hit, next);
+
+        Host.Run(AIAgent.DeadBodyFadeDuration - removedAfter + 0.5f);
+        Assert.False(hit.Exists());
+        Assert.Equal(1, shop.Spawner.Pool.CustomerCount);
+        Assert.Equal(1, shop.Spawner.ActiveAgentCount);
+    }
+
     [Fact]
     public void ARemovedCustomerWaitsInThePoolAndIsTheNextToComeIn()
     {

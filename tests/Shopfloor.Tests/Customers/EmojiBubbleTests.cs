@@ -18,6 +18,8 @@ public sealed class EmojiBubbleTests : GameTest
         TestCustomers.BuildFloor(World);
         _customer = RealCustomers.Make(World, Vector3.Zero);
         _bubble = _customer.emojiCanvas!;
+        // Two faces of the test's own in place of the shipped ones, so which shows can be told.
+        _bubble.emojiIcons.Clear();
         _bubble.emojiIcons.Add(new EmojiIcon(EmojiType.StarEyes, Smile));
         _bubble.emojiIcons.Add(new EmojiIcon(EmojiType.Pouting, Frown));
     }

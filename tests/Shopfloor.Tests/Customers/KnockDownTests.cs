@@ -63,6 +63,7 @@ public sealed class KnockDownTests : GameTest
         Assert.Equal(exitBound, customer.deadBodySprite!.GameObject.ActiveSelf);
         Assert.Equal(exitBound, customer.deathParticle!.IsPlaying);
         Assert.Equal(exitBound || !withProduct, customer.GetProduct() is null);
+        Assert.Equal(exitBound, RealCustomers.Mood(customer) is { } mood && RealCustomers.FacesOf("hurt").Contains(mood));
         if (drops > 0)
             Assert.Equal(CollectableItemSubType.Shirt_2, _dropped[0].stackedItem!.itemData.itemType);
     }

@@ -41,6 +41,34 @@ static class RealCustomers
 
     public static float BubbleScale(AIAgent customer) => customer.emojiCanvas!.bg!.LocalScale.X;
 
+    /// <summary>Faces by the feeling they show, as a player reads them.</summary>
+    public static IReadOnlySet<EmojiCanvas.EmojiType> FacesOf(string kind) => kind switch
+    {
+        "glad" => new HashSet<EmojiCanvas.EmojiType>
+        {
+            EmojiCanvas.EmojiType.TearsOfJoy, EmojiCanvas.EmojiType.StarEyes, EmojiCanvas.EmojiType.SmilingWithHearts,
+            EmojiCanvas.EmojiType.HeartEyes, EmojiCanvas.EmojiType.Partying, EmojiCanvas.EmojiType.Zany,
+        },
+        "unhappy" => new HashSet<EmojiCanvas.EmojiType>
+        {
+            EmojiCanvas.EmojiType.Pouting, EmojiCanvas.EmojiType.Swear, EmojiCanvas.EmojiType.Pensive,
+            EmojiCanvas.EmojiType.Unamused, EmojiCanvas.EmojiType.Sweat, EmojiCanvas.EmojiType.Grimacing,
+        },
+        "hurt" => new HashSet<EmojiCanvas.EmojiType>
+        {
+            EmojiCanvas.EmojiType.HeadBandage, EmojiCanvas.EmojiType.ScreamingFear, EmojiCanvas.EmojiType.Fearful,
+            EmojiCanvas.EmojiType.Nauseated, EmojiCanvas.EmojiType.Vomit,
+        },
+        _ => throw new ArgumentException("No such kind of face: " + kind, nameof(kind)),
+    };
+
+    /// <summary>The mood whose face the bubble's image shows; none for a product icon or an empty image.</summary>
+    public static EmojiCanvas.EmojiType? Mood(AIAgent customer)
+    {
+        Sprite? shown = customer.emojiCanvas!.emojiImage!.Sprite;
+        return customer.emojiCanvas.emojiIcons.FirstOrDefault(icon => shown is not null && icon.sprite == shown)?.type;
+    }
+
     public static StackedItem Product(CollectableItemSubType variant, Sprite? icon = null) =>
         new(null, TestCustomers.Product(variant).itemData with { itemIcon = icon });
 }

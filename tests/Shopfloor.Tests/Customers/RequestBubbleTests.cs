@@ -47,7 +47,7 @@ public sealed class RequestBubbleTests : CheckoutTest
     }
 
     [Fact]
-    public void ASellerPaidForClosesItsBubbleAndWalksOnWithoutTheProductOrItsPrice()
+    public void ASellerPaidForSwapsItsRequestForAGladFaceAndWalksOnWithoutTheProductOrItsPrice()
     {
         DataManager.Currency = 100;
         AIAgent seller = Seller();
@@ -55,7 +55,9 @@ public sealed class RequestBubbleTests : CheckoutTest
         StandOn(Sell);
 
         Assert.True(Host.RunUntil(() => DataManager.Currency == 100 - Price, 3f), Lines);
-        Host.Run(EmojiCanvas.ShowDuration + 0.05f);
+        Assert.False(seller.IsRequestShown);
+        Assert.Contains(RealCustomers.Mood(seller)!.Value, RealCustomers.FacesOf("glad"));
+        Host.Run(EmojiCanvas.ShowDuration + EmojiCanvas.HoldDuration + EmojiCanvas.HideDuration + 0.05f);
 
         Assert.Equal(0f, RealCustomers.BubbleScale(seller));
         Assert.Empty(RealCustomers.Shown(seller));

@@ -1,4 +1,6 @@
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Models;
 
 namespace Shopfloor.Tests.Customers;
 
@@ -41,6 +43,51 @@ public sealed class ReusedCustomerTests : GameTest
 
         Assert.Equal(fresh, Read(used));
         Assert.False(held.Exists());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void ACustomerKnockedDownAndMadeReadyAgainStandsWholeAndCanFallAgain(float afterTheFall)
+    {
+        State fresh = Read(RealCustomers.Make(World, Start));
+        AIAgent used = RealCustomers.Make(World, Start);
+        Transform model = used.aiAnimator!.Transform;
+        Vector3 standing = model.LocalPosition;
+        SpriteRenderer mark = used.deadBodySprite!;
+        Color markColor = mark.Color;
+        used.AddProduct(RealCustomers.Product(CollectableItemSubType.Shirt_1));
+        used.isExitTargeted = true;
+        used.DropAllItems();
+        Host.Run(afterTheFall);
+
+        used.Transform.Position = Start;
+        used.Initialize();
+        Host.Step();
+
+        Assert.Equal(fresh, Read(used));
+        Assert.False(used.IsKnockedDown);
+        Assert.True(used.Enabled);
+        Assert.True(used.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(model.GameObject.ActiveSelf);
+        Assert.Equal(standing, model.LocalPosition);
+        Assert.Equal(-1, model.GameObject.GetComponent<PersonRig>()!.deathKind);
+        Assert.False(mark.GameObject.ActiveSelf);
+        Assert.Equal(markColor, mark.Color);
+
+        // Nothing of the last fall comes back later: not the sink, not the fade that ends a customer.
+        Host.Run(AIAgent.DeadBodyFadeDuration + 1f);
+        Assert.True(used.Exists());
+        Assert.True(model.GameObject.ActiveSelf);
+        Assert.Equal(standing, model.LocalPosition);
+
+        used.isExitTargeted = true;
+        used.DropAllItems();
+        Assert.True(used.IsKnockedDown);
+        Assert.True(mark.GameObject.ActiveSelf);
+        Host.Run(AIAgent.DeadBodyFadeDuration + 0.5f);
+        Assert.False(used.Exists());
     }
 
     [Fact]

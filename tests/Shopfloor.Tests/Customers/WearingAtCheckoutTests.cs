@@ -31,6 +31,7 @@ public sealed class WearingAtCheckoutTests : CheckoutTest
         Assert.True(Host.RunUntil(() => DataManager.Currency == 25, 3f), Lines);
 
         Assert.Equal(new[] { variant }, RealCustomers.Shown(buyer));
+        Assert.Contains(RealCustomers.Mood(buyer)!.Value, RealCustomers.FacesOf("glad"));
         Assert.False(held.ActiveSelf);
         Assert.False(RealCustomers.Carrying(buyer));
         Assert.Equal(baseSpeed * speed, buyer.aiMovement.GetSpeed(), 4);

@@ -60,6 +60,31 @@ public sealed class StandServingTests : GameTest
         Assert.Null(customer.wornItem);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACustomerWhoGivesUpAtAnEmptyStandLooksLetDownAndOneServedPullsNoFace(bool stocked)
+    {
+        Open();
+        if (!stocked)
+            _shop.Empty(Host, _shop.Stand);
+        AIAgent customer = RealCustomers.Queue(World, _shop.Section);
+
+        Host.Run(StandSection.CustomerPatience + 0.5f);
+
+        Assert.Equal(!stocked, _shop.Store.IsWalkingToTheExit(customer));
+        if (stocked)
+        {
+            Assert.Null(RealCustomers.Mood(customer));
+            Assert.Equal(0f, RealCustomers.BubbleScale(customer));
+        }
+        else
+        {
+            Assert.Contains(RealCustomers.Mood(customer)!.Value, RealCustomers.FacesOf("unhappy"));
+            Assert.True(RealCustomers.BubbleScale(customer) > 0f);
+        }
+    }
+
     [Fact]
     public void InTheTutorialAWaitingCustomerTakesTheFirstItemThatComesHoweverLate()
     {
