@@ -57,12 +57,13 @@ public static class InterfaceFactory
         return image.AddComponent<Button>().Initialize(image, onClick);
     }
 
-    /// <summary>The fixed on-screen stick: a round background of <paramref name="diameter"/> with its handle.</summary>
+    /// <summary>The fixed on-screen stick: a round background of <paramref name="diameter"/> with its handle, a faint ring while no one drags it.</summary>
     public static Joystick CreateJoystick(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter)
     {
         Image background = CreateImage(parent, name, anchor, position, new Vector2(diameter), InterfaceSprites.Circle, new Color(1f, 1f, 1f, 0.25f));
         Image handle = CreateImage(background.Transform, "Handle", new Vector2(0.5f), Vector2.Zero, new Vector2(diameter * 0.45f), InterfaceSprites.Circle, new Color(1f, 1f, 1f, 0.85f));
         handle.RaycastTarget = false;
-        return background.AddComponent<Joystick>().Initialize(handle.RectTransform);
+        // Untouched, only a faint ring shows where it takes presses.
+        return background.AddComponent<Joystick>().Initialize(handle.RectTransform).UseIdleLook(InterfaceSprites.Ring, new Color(1f, 1f, 1f, 0.22f));
     }
 }

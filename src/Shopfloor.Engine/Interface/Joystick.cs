@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Engine.Interface;
 
@@ -8,6 +9,11 @@ namespace Shopfloor.Engine.Interface;
 /// or the mouse. <see cref="Direction"/> (y up, length at most 1) comes from whichever source was
 /// moved past its dead zone most recently and is still held: the drag, WASD/arrows, the gamepad's left
 /// stick. A released source gives zero; the handle shows the winning direction.
+/// <para>
+/// With an idle look set, the stick shows only that (a faint ring, say, and no handle) while no
+/// drag is under way, and its full look while one is: on a desktop, walked with the keys or a
+/// gamepad, an untouched stick then hides little of the scene. It takes presses all the same.
+/// </para>
 /// </summary>
 public sealed class Joystick : Component, IPointerHandler
 {
@@ -25,6 +31,13 @@ public sealed class Joystick : Component, IPointerHandler
     long _keysSince = -1;
     long _padSince = -1;
     long _tick;
+    Image? _background;
+    Image? _handleImage;
+    Sprite? _inUseSprite;
+    Color _inUseColor;
+    Sprite? _idleSprite;
+    Color _idleColor;
+    bool _hasIdleLook;
 
     /// <summary>The moving knob; a child of this object anchored at its centre.</summary>
     public RectTransform? Handle { get; set; }
@@ -47,9 +60,32 @@ public sealed class Joystick : Component, IPointerHandler
 
     public float Vertical => Direction.Y;
 
+    /// <summary>True while the stick shows its idle look.</summary>
+    public bool LooksIdle => _hasIdleLook && !_dragging;
+
     public Joystick Initialize(RectTransform handle)
     {
         Handle = handle;
+        return this;
+    }
+
+    /// <summary>
+    /// Shows the background as <paramref name="sprite"/> in <paramref name="color"/>, and hides the
+    /// handle, while no drag is under way; the background's look when this is called is its look in use.
+    /// </summary>
+    public Joystick UseIdleLook(Sprite sprite, Color color)
+    {
+        _background = GetComponent<Image>();
+        _handleImage = Handle.Exists() ? Handle.GetComponent<Image>() : null;
+        if (_background is null)
+        {
+            World.Log.LogWarning("A joystick without a background image has no idle look to show", this);
+            return this;
+        }
+        if (!_hasIdleLook)
+            (_inUseSprite, _inUseColor) = (_background.Sprite, _background.Color);
+        (_idleSprite, _idleColor, _hasIdleLook) = (sprite, color, true);
+        ShowLook();
         return this;
     }
 
@@ -63,12 +99,14 @@ public sealed class Joystick : Component, IPointerHandler
         _stickSince = _keysSince = _padSince = -1;
         Direction = Vector2.Zero;
         PlaceHandle();
+        ShowLook();
     }
 
     void IPointerHandler.HandlePointerDown(PointerEvent pointer)
     {
         _dragging = true;
         DragTo(pointer.Position);
+        ShowLook();
     }
 
     void IPointerHandler.HandlePointerDrag(PointerEvent pointer) => DragTo(pointer.Position);
@@ -77,6 +115,21 @@ public sealed class Joystick : Component, IPointerHandler
     {
         _dragging = false;
         _drag = Vector2.Zero;
+        ShowLook();
+    }
+
+    void ShowLook()
+    {
+        if (!_hasIdleLook)
+            return;
+        bool idle = !_dragging;
+        if (_background.Exists())
+        {
+            _background.Sprite = idle ? _idleSprite : _inUseSprite;
+            _background.Color = idle ? _idleColor : _inUseColor;
+        }
+        if (_handleImage.Exists())
+            _handleImage.Enabled = !idle;
     }
 
     void DragTo(Vector2 screen)

@@ -45,6 +45,16 @@ internal sealed class NavFunnel
             Vector2 pl = _left[i];
             Vector2 pr = _right[i];
 
+            // A portal through the apex (the start on a shared edge, or a corner at a portal's end)
+            // is crossed right there and narrows nothing: the funnel opens afresh beyond it.
+            // Otherwise its ends, in line with the apex, would read as lying outside the funnel.
+            if (i < _count - 1 && NavSight.LiesOnEdge(pl, pr, apex))
+            {
+                left = right = apex;
+                apexIndex = leftIndex = rightIndex = i;
+                continue;
+            }
+
             if (Cross(apex, right, pr) >= 0f)
             {
                 if (apex == right || Cross(apex, left, pr) < 0f)

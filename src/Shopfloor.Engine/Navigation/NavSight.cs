@@ -129,6 +129,19 @@ internal struct NavSight
         return ClosestOnEdge(a, b, hit);
     }
 
+    /// <summary>How far off an edge a point may lie, through rounding, and still count as on it.</summary>
+    public const float EdgeTolerance = 1e-4f;
+
+    /// <summary>Whether <paramref name="p"/> lies on the axis-aligned edge a-b, within <see cref="EdgeTolerance"/>.</summary>
+    public static bool LiesOnEdge(Vector2 a, Vector2 b, Vector2 p)
+    {
+        if (a.X == b.X)
+            return MathF.Abs(p.X - a.X) <= EdgeTolerance && Within(p.Y, a.Y, b.Y);
+        return MathF.Abs(p.Y - a.Y) <= EdgeTolerance && Within(p.X, a.X, b.X);
+    }
+
+    static bool Within(float v, float a, float b) => v >= MathF.Min(a, b) - EdgeTolerance && v <= MathF.Max(a, b) + EdgeTolerance;
+
     public static Vector2 ClosestOnEdge(Vector2 a, Vector2 b, Vector2 p) => new(
         Math.Clamp(p.X, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X)),
         Math.Clamp(p.Y, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y)));

@@ -23,12 +23,23 @@ public class UpgradeArea : InteractionAreaBase
     const float DestroyDelay = 1f;
     const float HapticInterval = 0.1f;
 
+    /// <summary>How far the keeper may have drifted and still stand where he stood when the pad appeared.</summary>
+    const float StillStandingDistance = 0.05f;
+
     public Text? priceText;
     public Image? upgradeIconRenderer;
     Upgradable? _upgradable;
     int _price;
     float _payIntervalTimer;
     public Action? OnUpgrade;
+
+    // Where the keeper stood when the pad appeared. A keeper who first meets the pad still standing
+    // there did not step onto it: it came to him (a stand's next pad on the spot of the one he has
+    // just paid, a pad rebuilt on his start point), and it takes nothing until he has left it.
+    Vector3 _keeperWhenShown;
+    bool _keeperPlaceKnown;
+    bool _keeperStillThere;
+    bool _waitingForKeeperToLeave;
 
     public UpgradeArea()
     {
@@ -44,6 +55,59 @@ public class UpgradeArea : InteractionAreaBase
         Transform.Rotation = Quaternion.Identity;
         UpdatePriceText();
         return this;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _keeperPlaceKnown = _keeperStillThere = _waitingForKeeperToLeave = false;
+        NoteKeeperPlace();
+    }
+
+    protected override void OnUpdate()
+    {
+        // A pad built with the level comes before the keeper is put on his start point: his place
+        // is taken once the level's first frame has placed him.
+        if (!_keeperPlaceKnown)
+            NoteKeeperPlace();
+        else if (_keeperStillThere && !KeeperIsAt(_keeperWhenShown))
+            _keeperStillThere = false;
+        base.OnUpdate();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(ShopKeeperBuilder.PlayerTag))
+            return;
+        // Only the first meeting can find him where he stood; from then on every meeting is a step on.
+        if (_keeperStillThere)
+            _waitingForKeeperToLeave = KeeperIsAt(_keeperWhenShown);
+        _keeperPlaceKnown = true;
+        _keeperStillThere = false;
+        if (!_waitingForKeeperToLeave)
+            base.OnTriggerEnter(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(ShopKeeperBuilder.PlayerTag))
+            _waitingForKeeperToLeave = false;
+        base.OnTriggerExit(other);
+    }
+
+    void NoteKeeperPlace()
+    {
+        PlayerController? keeper = PlayerController.Current;
+        if (!keeper.Exists())
+            return;
+        _keeperWhenShown = keeper.Transform.Position;
+        _keeperPlaceKnown = _keeperStillThere = true;
+    }
+
+    static bool KeeperIsAt(Vector3 place)
+    {
+        PlayerController? keeper = PlayerController.Current;
+        return keeper.Exists() && Vector3.DistanceSquared(keeper.Transform.Position, place) <= StillStandingDistance * StillStandingDistance;
     }
 
     public override void OnInteract()

@@ -10,11 +10,6 @@ namespace Shopfloor.Tests.Flow;
 /// </summary>
 public sealed class KeeperPilot
 {
-    // A path that starts on the mesh's edge just past one of its vertices can lead back to that
-    // vertex; followed, the keeper steps back and forth over it for good. A player would push on
-    // past it: so does the pilot, once he has come no nearer his goal for this long.
-    const float StuckSeconds = 0.5f;
-
     readonly HeadlessHost _host;
     readonly NavPath _path = new();
 
@@ -35,8 +30,6 @@ public sealed class KeeperPilot
     public bool WalkTo(Vector3 goal, float within = 0.3f, float maxSeconds = 30f)
     {
         float waited = 0f;
-        float nearest = float.MaxValue;
-        float sinceNearer = 0f;
         while (waited < maxSeconds)
         {
             Vector3 here = Position;
@@ -46,11 +39,7 @@ public sealed class KeeperPilot
                 Release();
                 return true;
             }
-            if (distance < nearest - 0.05f)
-                (nearest, sinceNearer) = (distance, 0f);
-            else
-                sinceNearer += World.Time.DeltaTime;
-            Steer(here, goal, stuck: sinceNearer > StuckSeconds);
+            Steer(here, goal);
             _host.Step();
             waited += World.Time.DeltaTime;
         }
@@ -80,19 +69,17 @@ public sealed class KeeperPilot
         return true;
     }
 
-    void Steer(Vector3 here, Vector3 goal, bool stuck)
+    void Steer(Vector3 here, Vector3 goal)
     {
         Vector3 towards = goal - here;
         PathAgent agent = Keeper.GetComponent<PathAgent>()!;
         if (World.Navigation.CalculatePath(here, goal, agent.agentTypeId, agent.areaMask, _path) && _path.CornerCount > 1)
         {
-            // The first corner is where the keeper stands; head for the first one that is a step away,
-            // or the one after it when he is stuck on a turn back.
-            int skip = stuck ? 1 : 0;
+            // The first corner is where the keeper stands; head for the first one that is a step away.
             for (int i = 1; i < _path.CornerCount; i++)
             {
                 towards = _path.Corners[i] - here;
-                if (towards.Y0().Length() > 0.05f && skip-- <= 0)
+                if (towards.Y0().Length() > 0.05f)
                     break;
             }
         }

@@ -56,6 +56,10 @@ public sealed class PadOfferTests : PadTest
         UpgradeArea pad = PadOf(after);
 
         Assert.Equal("$ 27", PriceText(pad));
+        // The rebuilt pad lies under the keeper, who has not moved: he steps off and on again to pay.
+        Leave();
+        Host.Step(2);
+        StandOn(pad);
         Assert.Equal(new[] { 4, 5, 6 }, PaymentsOver(after, 1f).Take(3));
         Host.RunUntil(() => after.HasUnlocked, 4f);
         Assert.Equal(23, DataManager.Currency);
@@ -98,6 +102,9 @@ public sealed class PadOfferTests : PadTest
         stand.SetShown(false);
         UpgradeArea second = PadOf(stand);
         Assert.Equal("$ 40", PriceText(second));
+        Leave();
+        Host.Step(2);
+        StandOn(second);
         Host.RunUntil(() => stand.Level == 1, 4f);
 
         Assert.Equal(new[] { "unlocked True, level 0", "unlocked True, level 1" }, stand.shownLevels);
