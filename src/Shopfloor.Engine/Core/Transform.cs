@@ -53,6 +53,9 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
+            // Rewriting the same value (a pose held, a path agent standing) changes nothing below.
+            if (value == _localPosition)
+                return;
             _localPosition = value;
             _localDirty = true;
             MarkDirty();
@@ -64,7 +67,8 @@ public sealed partial class Transform
         get => _localRotation;
         set
         {
-            if (!TryUnit(value, out _localRotation))
+            Quaternion before = _localRotation;
+            if (!TryUnit(value, out _localRotation) || _localRotation == before)
                 return;
             _localDirty = true;
             MarkDirty();
@@ -76,6 +80,8 @@ public sealed partial class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+                return;
             _localScale = value;
             _localDirty = true;
             MarkDirty();
