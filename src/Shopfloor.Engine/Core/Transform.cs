@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Shopfloor.Engine;
 
@@ -16,8 +18,11 @@ public sealed partial class Transform
 
     // Both world values are worked out only when read: a moved customer dirties its subtree, but
     // only the parts drawn or asked about are ever recomputed, and the world turn only when asked.
+    // The local matrix is kept apart, so a child dirtied by a moving parent costs one multiply.
     bool _worldDirty = true;
     bool _rotationDirty = true;
+    bool _localDirty = true;
+    Matrix4x4 _localMatrix = Matrix4x4.Identity;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
 
@@ -48,7 +53,11 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
+            // Rewriting the same value (a pose held, a path agent standing) changes nothing below.
+            if (value == _localPosition)
+                return;
             _localPosition = value;
+            _localDirty = true;
             MarkDirty();
         }
     }
@@ -58,8 +67,10 @@ public sealed partial class Transform
         get => _localRotation;
         set
         {
-            if (!TryUnit(value, out _localRotation))
+            Quaternion before = _localRotation;
+            if (!TryUnit(value, out _localRotation) || _localRotation == before)
                 return;
+            _localDirty = true;
             MarkDirty();
         }
     }
@@ -69,7 +80,10 @@ public sealed partial class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+                return;
             _localScale = value;
+            _localDirty = true;
             MarkDirty();
         }
     }
@@ -127,6 +141,7 @@ public sealed partial class Transform
     {
         _localPosition = localPosition;
         TryUnit(localRotation, out _localRotation);
+        _localDirty = true;
         MarkDirty();
     }
 
@@ -169,6 +184,7 @@ public sealed partial class Transform
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         // Cleared first, so the whole subtree hears of its new parent.
+        _localDirty = true;
         _worldDirty = false;
         _rotationDirty = false;
         MarkDirty();
@@ -224,29 +240,42 @@ public sealed partial class Transform
             return;
         _worldDirty = true;
         _rotationDirty = true;
-        List<Transform> children = _children;
-        for (int i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        // A moving customer walks its whole tree here every frame: no list checks on the way down.
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+            child.MarkDirty();
     }
 
+    // The clean case is the common one and stays small enough to inline into every read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Refresh()
     {
-        if (!_worldDirty)
-            return;
-        // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.X *= _localScale.X;
-        local.Y *= _localScale.Y;
-        local.Z *= _localScale.Z;
-        local.Translation = _localPosition;
-        if (_parent is null)
+        if (_worldDirty)
+            RefreshWorld();
+    }
+
+    void RefreshWorld()
+    {
+        if (_localDirty)
         {
-            _localToWorld = local;
+            // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
+            Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            local.X *= _localScale.X;
+            local.Y *= _localScale.Y;
+            local.Z *= _localScale.Z;
+            local.Translation = _localPosition;
+            _localMatrix = local;
+            _localDirty = false;
+        }
+        Transform? parent = _parent;
+        if (parent is null)
+        {
+            _localToWorld = _localMatrix;
         }
         else
         {
-            _parent.Refresh();
-            _localToWorld = local * _parent._localToWorld;
+            if (parent._worldDirty)
+                parent.RefreshWorld();
+            _localToWorld = _localMatrix * parent._localToWorld;
         }
         _worldDirty = false;
     }

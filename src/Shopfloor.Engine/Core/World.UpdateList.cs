@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Shopfloor.Engine;
 
 public sealed partial class World
@@ -8,8 +10,11 @@ public sealed partial class World
     /// </summary>
     sealed class UpdateList
     {
+        const int MergeRoom = 128;
         readonly List<Component> _items = new();
         readonly List<Component> _added = new();
+        // Room for the additions of a busy frame; more than that at once are sorted in with the rest.
+        readonly Component[] _merge = new Component[MergeRoom];
         readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
         readonly Predicate<Component> _isGone;
         readonly Comparison<Component> _bySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
@@ -40,11 +45,10 @@ public sealed partial class World
         {
             if (_added.Count > 0)
             {
-                bool inOrder = _items.Count == 0 || _added[0].Sequence > _items[^1].Sequence;
+                int before = _items.Count;
                 _items.AddRange(_added);
                 _added.Clear();
-                if (!inOrder || !IsSorted())
-                    _items.Sort(_bySequence);
+                MergeAdded(before);
             }
             if (_dirty)
             {
@@ -54,14 +58,28 @@ public sealed partial class World
             return _items;
         }
 
-        bool IsSorted()
+        // The list before the additions is in order and the additions are few (a customer setting
+        // off wakes its animator): sorting just them and merging them in from the back costs one
+        // pass, where sorting the whole list of thousands cost far more whenever one was not newest.
+        void MergeAdded(int before)
         {
-            for (int i = 1; i < _items.Count; i++)
+            Span<Component> all = CollectionsMarshal.AsSpan(_items);
+            Span<Component> added = all[before..];
+            added.Sort(_bySequence);
+            if (before == 0 || all[before - 1].Sequence < added[0].Sequence)
+                return;
+            if (added.Length > MergeRoom)
             {
-                if (_items[i - 1].Sequence > _items[i].Sequence)
-                    return false;
+                all.Sort(_bySequence);
+                return;
             }
-            return true;
+            Span<Component> pending = _merge.AsSpan(0, added.Length);
+            added.CopyTo(pending);
+            int from = before - 1;
+            int next = pending.Length - 1;
+            for (int to = all.Length - 1; next >= 0; to--)
+                all[to] = from >= 0 && all[from].Sequence > pending[next].Sequence ? all[from--] : pending[next--];
+            pending.Clear();
         }
     }
 }

@@ -105,8 +105,9 @@ public sealed partial class PathAgent
             return;
         Quaternion current = Transform.Rotation;
         Quaternion wanted = Rotations.LookRotation(direction, Vector3.UnitY);
-        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, wanted)));
-        float angle = 2f * MathF.Acos(dot) * Rotations.Rad2Deg;
+        float dot = MathF.Abs(Quaternion.Dot(current, wanted));
+        // Walking straight on, the turn is already made: no arc cosine for it.
+        float angle = dot >= 1f ? 0f : 2f * MathF.Acos(dot) * Rotations.Rad2Deg;
         float maxTurn = angularSpeed * dt;
         Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
     }

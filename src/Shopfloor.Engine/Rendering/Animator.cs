@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>
@@ -60,9 +62,11 @@ public sealed class Animator : Component
 
     public void SetFloat(int id, float value)
     {
-        if (_floats.TryGetValue(id, out float old) && old.Equals(value))
+        // One look-up for both the comparison and the write: every walking customer sets its speed each frame.
+        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_floats, id, out bool existed);
+        if (existed && slot.Equals(value))
             return;
-        _floats[id] = value;
+        slot = value;
         Wake();
     }
 
@@ -70,9 +74,10 @@ public sealed class Animator : Component
 
     public void SetBool(int id, bool value)
     {
-        if (_bools.TryGetValue(id, out bool old) && old == value)
+        ref bool slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_bools, id, out bool existed);
+        if (existed && slot == value)
             return;
-        _bools[id] = value;
+        slot = value;
         Wake();
     }
 
