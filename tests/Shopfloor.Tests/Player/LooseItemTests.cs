@@ -148,6 +148,22 @@ public sealed class LooseItemTests : KeeperTest
         }
     }
 
+    [Fact]
+    public void AKnockOverDropsACarriedProductWhoseObjectHasGoneBuiltFromItsTemplate()
+    {
+        Carry(CollectableItemSubType.Shirt_1);
+        Carry(CollectableItemSubType.Pant_0);
+        World.Destroy(Hands.StackedItems[0].itemObj!);
+        Host.Step();
+
+        Hands.DropAllItems();
+
+        List<CollectableObject> loose = World.FindObjectsOfType<CollectableObject>();
+        Assert.Equal(2, loose.Count);
+        Assert.Contains(loose, c => c.stackedItem!.itemData.itemType == CollectableItemSubType.Shirt_1 && c.stackedItem.itemObj == c.GameObject);
+        Assert.Equal(0, Hands.GetStackedItemCount());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
