@@ -41,6 +41,7 @@ public sealed partial class LevelBuilder
     {
         var car = new GameObject(_world, "Car #" + index, parent);
         car.Transform.Position = design.path[0];
+        car.AddComponent<Car>();
         CarController controller = car.AddComponent<CarController>();
         controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
         controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
