@@ -8,8 +8,9 @@ namespace Shopfloor.Engine.Raylib;
 /// <summary>
 /// Runs a world in a desktop window. Each frame: focus and window size, the modules'
 /// <see cref="IRaylibModule.BeginFrame"/>, then the world steps with the real frame time; its draw
-/// phase renders the scene and the modules' overlays into an off-screen target, which is then shown
-/// in the window (and is what screenshots read back); then the window's own keys (fullscreen), read
+/// phase renders the scene and the modules' overlays straight into the window's back buffer (a
+/// copy of the whole frame per frame is too dear under software rendering), copied aside only when
+/// a screenshot will want it; then the window's own keys (fullscreen), read
 /// from the world's input. Out of focus the world is paused and the window drawn at a low rate.
 /// Everything runs on the calling thread, which must be the only one touching raylib.
 /// </summary>
@@ -26,9 +27,7 @@ public sealed partial class RaylibHost
     readonly RaylibHostOptions _options;
     readonly List<IRaylibModule> _modules = new();
     readonly SceneRenderer _scene = new();
-    RenderTexture2D _target;
-    int _targetWidth;
-    int _targetHeight;
+    readonly FrameCapture _capture = new();
 
     public RaylibHost(World world, RaylibHostOptions? options = null)
     {
@@ -61,7 +60,7 @@ public sealed partial class RaylibHost
             _world.Application.Platform = CurrentPlatform();
             _world.DrawPhase = DrawFrame;
             StopReason = Loop();
-            if (_options.ScreenshotPath is { } path && !Screenshot.Save(_target, path, _world.Log))
+            if (_options.ScreenshotPath is { } path && !Screenshot.Save(_capture.Copy, path, _world.Log))
                 return 1;
             return 0;
         }
@@ -145,9 +144,10 @@ public sealed partial class RaylibHost
     void DrawFrame(World world)
     {
         _scene.BakePendingSprites(world);
-        EnsureTarget();
-        RL.BeginTextureMode(_target);
-        FrameView view = _scene.Draw(world, _targetWidth, _targetHeight);
+        int width = Math.Max(1, RL.GetScreenWidth());
+        int height = Math.Max(1, RL.GetScreenHeight());
+        RL.BeginDrawing();
+        FrameView view = _scene.Draw(world, width, height);
         for (int i = 0; i < _modules.Count; i++)
         {
             try
@@ -159,29 +159,14 @@ public sealed partial class RaylibHost
                 world.Log.LogException(ex, _modules[i]);
             }
         }
-        RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        // Render textures are stored bottom-up: flip while copying to the window.
-        var source = new Rectangle(0, 0, _targetWidth, -_targetHeight);
-        var destination = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
-        RL.DrawTexturePro(_target.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (MayBeLastShot())
+            _capture.Take(width, height);
         RL.EndDrawing();
     }
 
-    void EnsureTarget()
-    {
-        int width = Math.Max(1, RL.GetScreenWidth());
-        int height = Math.Max(1, RL.GetScreenHeight());
-        if (width == _targetWidth && height == _targetHeight && _target.Id != 0)
-            return;
-        if (_target.Id != 0)
-            RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(width, height);
-        _targetWidth = width;
-        _targetHeight = height;
-    }
+    // With a frame limit the last frame is known in advance; any other ending can come after any frame.
+    bool MayBeLastShot() =>
+        _options.ScreenshotPath is not null && (_options.MaxFrames <= 0 || FramesRun + 1 >= _options.MaxFrames);
 
     void UpdateScreenSize()
     {
@@ -202,8 +187,7 @@ public sealed partial class RaylibHost
                 _world.Log.LogException(ex, _modules[i]);
             }
         }
-        if (_target.Id != 0)
-            RL.UnloadRenderTexture(_target);
+        _capture.Unload();
         _scene.Unload();
         RL.CloseWindow();
         RaylibLog.Unroute(_world.Log);

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Shopfloor.Engine.Raylib;
 
-/// <summary>Saves a render target as PNG, read back from the texture rather than the window.</summary>
+/// <summary>Saves a render target as PNG (the host's copy of the last frame taken before it was presented).</summary>
 public static class Screenshot
 {
     public static unsafe bool Save(RenderTexture2D target, string path, Logger log)

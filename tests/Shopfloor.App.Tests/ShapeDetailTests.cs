@@ -8,10 +8,12 @@ public class ShapeDetailTests
 {
     [Theory]
     [InlineData(PrimitiveShape.Sphere, 2f, (int)ShapeDetail.Low)]
-    [InlineData(PrimitiveShape.Sphere, 9.9f, (int)ShapeDetail.Low)]
-    [InlineData(PrimitiveShape.Sphere, 10f, (int)ShapeDetail.Medium)]
-    [InlineData(PrimitiveShape.Capsule, 17.9f, (int)ShapeDetail.Medium)]
-    [InlineData(PrimitiveShape.Capsule, 18f, (int)ShapeDetail.Full)]
+    [InlineData(PrimitiveShape.Sphere, 10.9f, (int)ShapeDetail.Low)]
+    [InlineData(PrimitiveShape.Sphere, 11f, (int)ShapeDetail.Medium)]
+    [InlineData(PrimitiveShape.Sphere, 18f, (int)ShapeDetail.Full)]
+    [InlineData(PrimitiveShape.Capsule, 10.9f, (int)ShapeDetail.Low)]
+    [InlineData(PrimitiveShape.Capsule, 31.9f, (int)ShapeDetail.Medium)]
+    [InlineData(PrimitiveShape.Capsule, 32f, (int)ShapeDetail.Full)]
     [InlineData(PrimitiveShape.Torus, 300f, (int)ShapeDetail.Full)]
     [InlineData(PrimitiveShape.Cylinder, float.PositiveInfinity, (int)ShapeDetail.Full)]
     [InlineData(PrimitiveShape.Cone, float.NaN, (int)ShapeDetail.Full)]
@@ -44,7 +46,7 @@ public class ShapeDetailTests
         IndexedGeometry coarse = UnitShapes.Build(shape, detail).Weld();
         IndexedGeometry finer = UnitShapes.Build(shape, detail - 1).Weld();
         // The largest the level is ever drawn: the unit shape's longest side spans this many pixels.
-        float pixelsPerUnit = detail == ShapeDetail.Medium ? ShapeDetails.MediumBelowPixels : ShapeDetails.LowBelowPixels;
+        float pixelsPerUnit = detail == ShapeDetail.Medium ? ShapeDetails.MediumBelowPixels(shape) : ShapeDetails.LowBelowPixels(shape);
 
         float worst = 0f;
         for (int i = 0; i < coarse.Indices.Count; i += 3)

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using Shopfloor.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Shopfloor.Engine.Raylib.Drawing;
 
@@ -12,30 +10,30 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 internal sealed class BillboardPass
 {
     readonly SpriteTextures _sprites = new();
-    Texture2D _softDisc;
+    readonly ShadowTextures _shadows = new();
 
-    public void Load() => _softDisc = MakeSoftDisc(64);
+    public void Load() => _shadows.Load();
 
     public void Unload()
     {
         _sprites.Unload();
-        RL.UnloadTexture(_softDisc);
+        _shadows.Unload();
     }
 
     /// <summary>The shadows of merged static geometry come from <paramref name="merged"/>; the rest are worked out here.</summary>
     public void Draw(World world, Engine.Transform eye, LightingSettings lighting, StaticBatch? merged)
     {
         QuadBatch.Begin();
-        uint disc = _softDisc.Id;
+        uint disc = _shadows.SoftDisc.Id;
         IReadOnlyList<ContactShadow> staticShadows = merged?.Shadows ?? Array.Empty<ContactShadow>();
         for (int i = 0; i < staticShadows.Count; i++)
-            DrawShadow(disc, staticShadows[i]);
+            DrawShadow(staticShadows[i], lighting.ShadowStrength);
         IReadOnlyList<MeshRenderer> renderers = world.Rendering.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             bool isMerged = merged is not null && merged.Contains(renderers[i]);
             if (!isMerged && ContactShadow.TryMake(renderers[i], lighting, out ContactShadow shadow))
-                DrawShadow(disc, shadow);
+                DrawShadow(shadow, lighting.ShadowStrength);
         }
         Vector3 right = eye.Right;
         Vector3 up = eye.Up;
@@ -44,8 +42,12 @@ internal sealed class BillboardPass
         QuadBatch.End();
     }
 
-    static void DrawShadow(uint texture, in ContactShadow shadow) =>
-        QuadBatch.Quad(texture, shadow.A, shadow.B, shadow.C, shadow.D, new Engine.Color(0f, 0f, 0f, shadow.Alpha));
+    void DrawShadow(in ContactShadow shadow, float strength)
+    {
+        uint texture = shadow.Core > 0f ? _shadows.Cored(shadow.Core, strength) : _shadows.SoftDisc.Id;
+        float alpha = shadow.Core > 0f ? ShadowFalloff.CoredAlpha(shadow.Alpha, strength) : shadow.Alpha;
+        QuadBatch.Quad(texture, shadow.A, shadow.B, shadow.C, shadow.D, new Engine.Color(0f, 0f, 0f, alpha));
+    }
 
     void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -95,22 +97,5 @@ internal sealed class BillboardPass
                 QuadBatch.Quad(texture, p.position - r + u, p.position - r - u, p.position + r - u, p.position + r + u, color);
             }
         }
-    }
-
-    static Texture2D MakeSoftDisc(int size)
-    {
-        var pixels = new Engine.Color[size * size];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f;
-                float dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                float falloff = 1f - r * r * (3f - 2f * r);
-                pixels[y * size + x] = new Engine.Color(1f, 1f, 1f, falloff);
-            }
-        }
-        return SpriteTextures.Upload(size, size, pixels);
     }
 }

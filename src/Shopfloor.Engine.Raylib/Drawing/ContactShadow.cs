@@ -5,14 +5,16 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 
 /// <summary>
 /// A soft dark patch on the floor under an object: its footprint a little enlarged, darker the
-/// closer the object is to the floor. Flat things lying on the floor cast none.
+/// closer the object is to the floor, with the darker core its renderer asks for. Flat things
+/// lying on the floor cast none.
 /// </summary>
 internal readonly struct ContactShadow
 {
     const float Spread = 0.62f;
 
-    public ContactShadow(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float alpha)
+    public ContactShadow(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float alpha, float core = 0f)
     {
+        Core = core;
         A = a;
         B = b;
         C = c;
@@ -28,7 +30,11 @@ internal readonly struct ContactShadow
 
     public Vector3 D { get; }
 
+    /// <summary>How dark the footprint alone would be, without its core.</summary>
     public float Alpha { get; }
+
+    /// <summary>The share of the footprint that is a darker core (see <see cref="MeshRenderer.ShadowCore"/>).</summary>
+    public float Core { get; }
 
     public static bool TryMake(MeshRenderer renderer, LightingSettings lighting, out ContactShadow shadow)
     {
@@ -56,7 +62,7 @@ internal readonly struct ContactShadow
         if (right.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f)
             return false;
         Vector3 floor = new(centre.X, plane + 0.012f, centre.Z);
-        shadow = new ContactShadow(floor - right - forward, floor - right + forward, floor + right + forward, floor + right - forward, alpha);
+        shadow = new ContactShadow(floor - right - forward, floor - right + forward, floor + right + forward, floor + right - forward, alpha, renderer.ShadowCore);
         return true;
     }
 }

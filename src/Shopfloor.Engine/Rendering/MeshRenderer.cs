@@ -4,6 +4,7 @@ namespace Shopfloor.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     bool _isStatic;
+    float _shadowCore;
     bool _mayFade;
     float _opacity = 1f;
     MeshData? _mesh;
@@ -46,6 +47,19 @@ public sealed class MeshRenderer : Component
     }
 
     public bool CastShadow { get; set; } = true;
+
+    /// <summary>
+    /// The share of the contact shadow's footprint, from its middle out, that is a darker core
+    /// (0: one even soft patch). One patch with a core stays dark at the feet where a person once
+    /// needed a second, smaller patch laid over the first.
+    /// </summary>
+    public float ShadowCore
+    {
+        get => _shadowCore;
+        set => _shadowCore = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxShadowCore);
+    }
+
+    public const float MaxShadowCore = 0.95f;
 
     /// <summary>
     /// May be made see-through while the game runs (a wall between the camera and the player):

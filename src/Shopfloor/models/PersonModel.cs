@@ -50,16 +50,19 @@ internal static class PersonModel
 
     /// <summary>
     /// Call once the person is dressed: one soft shadow for the whole person rather than one per
-    /// part, so a crowd costs two shadow quads a head instead of a dozen. Clear boxes on the floor are
-    /// never drawn but leave their footprints: a wide penumbra and a darker core, as dark at the feet
+    /// part, so a crowd costs one shadow quad a head instead of a dozen. A clear box on the floor is
+    /// never drawn but leaves its footprint: a wide penumbra with a darker core, as dark at the feet
     /// as the parts' overlapping shadows were.
     /// </summary>
     public static void CastOneShadow(PersonRig rig)
     {
         NoShadows(rig.GameObject);
-        Part(rig.Transform, Footprint, Box, Palette.Clear, V(0, 0.05f, 0), V(1.35f, 0.1f, 1.05f));
-        Part(rig.Transform, Footprint + ".Core", Box, Palette.Clear, V(0, 0.05f, 0), V(0.75f, 0.1f, 0.6f));
+        GameObject footprint = Part(rig.Transform, Footprint, Box, Palette.Clear, V(0, 0.05f, 0), V(1.35f, 0.1f, 1.05f));
+        footprint.GetComponent<MeshRenderer>()!.ShadowCore = ShadowCore;
     }
+
+    // The core spans about the feet and the space between them.
+    const float ShadowCore = 0.56f;
 
     /// <summary>A joint with its limb hanging below it, ending in a hand or a shoe.</summary>
     static Transform Limb(Transform parent, string name, Vector3 joint, Material limb, Material end, float thickness, float length, bool hand)

@@ -92,17 +92,14 @@ public class LookCatalogueTests
         List<MeshRenderer> body = LookFixture.Renderers(LookFixture.Find(person, "Model").GameObject, includeInactive: true);
         List<MeshRenderer> casters = body.Where(r => r.CastShadow).ToList();
 
-        Assert.InRange(casters.Count, 1, 2);
+        MeshRenderer caster = Assert.Single(casters);
         Assert.All(body.Except(casters), r => Assert.NotSame(Palette.Clear, r.Material));
-        foreach (MeshRenderer caster in casters)
-        {
-            Assert.Same(Palette.Clear, caster.Material);
-            (Vector3 min, Vector3 max) = LookFixture.Bounds(caster);
-            Assert.Equal(0f, min.Y, 0.01f);
-            Assert.Equal(Vector3.Zero, ((min + max) / 2f) with { Y = 0f });
-        }
-        (Vector3 widestMin, Vector3 widestMax) = LookFixture.Bounds(casters[0]);
-        Assert.True(widestMax.X - widestMin.X > 2f * PersonModel.ShoulderX, "the shadow is as wide as the shoulders");
+        Assert.Same(Palette.Clear, caster.Material);
+        (Vector3 min, Vector3 max) = LookFixture.Bounds(caster);
+        Assert.Equal(0f, min.Y, 0.01f);
+        Assert.Equal(Vector3.Zero, ((min + max) / 2f) with { Y = 0f });
+        Assert.True(max.X - min.X > 2f * PersonModel.ShoulderX, "the shadow is as wide as the shoulders");
+        Assert.True(caster.ShadowCore > 0f, "the shadow is darker at the feet than at its edge");
     }
 
     [Fact]
