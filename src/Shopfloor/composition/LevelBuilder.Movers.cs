@@ -41,33 +41,47 @@ public sealed partial class LevelBuilder
     {
         var car = new GameObject(_world, "Car #" + index, parent);
         car.Transform.Position = design.path[0];
-        GameObject body = _world.Instantiate(design.template, car.Transform);
         CarController controller = car.AddComponent<CarController>();
         controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
         controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
         controller.speed = design.speed;
-        controller.carModels.Add(body);
+        AddCarBodies(controller, _world.Instantiate(design.template, car.Transform));
         foreach (Template model in design.carModels)
-        {
-            GameObject alternative = _world.Instantiate(model, car.Transform);
-            alternative.SetActive(false);
-            controller.carModels.Add(alternative);
-        }
+            AddCarBodies(controller, _world.Instantiate(model, car.Transform));
+    }
+
+    // A car look may hold several bodies on shared wheels ("Model0", "Model1", ...): each is one the
+    // car may show. A look without them is a single body as a whole.
+    static void AddCarBodies(CarController controller, GameObject look)
+    {
+        int before = controller.carModels.Count;
+        for (int i = 0; look.Transform.FindDescendant(LookParts.CarModelPrefix + i) is { } body; i++)
+            controller.carModels.Add(body.GameObject);
+        if (controller.carModels.Count == before)
+            controller.carModels.Add(look);
     }
 
     void BuildDog(LevelDesign.DogDesign design, Transform parent, int index)
     {
         var dog = new GameObject(_world, "Dog #" + index, parent);
         dog.Transform.Position = design.path[0];
-        _world.Instantiate(design.template, dog.Transform);
-        var hold = new GameObject(_world, "Item Hold", dog.Transform);
-        hold.Transform.LocalPosition = design.itemHoldPosition;
+        GameObject look = _world.Instantiate(design.template, dog.Transform);
         DogController controller = dog.AddComponent<DogController>();
         controller.endOfPathInstruction = (EndOfPathInstruction)design.endOfPathInstruction;
         controller.routePath = SplinePath.Create(design.path, closed: controller.endOfPathInstruction == EndOfPathInstruction.Loop);
         controller.speed = design.speed;
         controller.spawnRate = design.spawnRate;
-        controller.itemHoldPosition = hold.Transform;
+        controller.itemHoldPosition = ItemHold(design, look, dog.Transform);
+    }
+
+    // The item sits where the level file says, or else in the look's mouth, so it bobs with the head.
+    Transform ItemHold(LevelDesign.DogDesign design, GameObject look, Transform dog)
+    {
+        if (design.itemHoldPosition is null && look.Transform.FindDescendant(LookParts.ItemHold) is { } mouth)
+            return mouth;
+        var hold = new GameObject(_world, "Item Hold", dog);
+        hold.Transform.LocalPosition = design.itemHoldPosition ?? LevelDesign.DogDesign.DefaultItemHold;
+        return hold.Transform;
     }
 
     void BuildTrashArea(LevelDesign.TrashAreaDesign design, Transform root)

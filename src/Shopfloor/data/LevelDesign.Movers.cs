@@ -27,7 +27,11 @@ public sealed partial record LevelDesign
 
         public required IReadOnlyList<Vector3> path { get; init; }
 
-        public Vector3 itemHoldPosition { get; init; } = new(0f, 0.5f, 0.45f);
+        /// <summary>Where the dog holds its item, from the dog's origin; unset, the look's mouth point.</summary>
+        public Vector3? itemHoldPosition { get; init; }
+
+        /// <summary>The hold point of a dog look that has no mouth point.</summary>
+        public static readonly Vector3 DefaultItemHold = new(0f, 0.5f, 0.45f);
     }
 
     public sealed record TrashAreaDesign

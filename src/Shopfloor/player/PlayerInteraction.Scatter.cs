@@ -11,9 +11,9 @@ public sealed partial class PlayerInteraction
         for (int i = 0; i < _stackedItems.Count; i++)
         {
             StackedItem item = _stackedItems[i];
-            if (!item.itemObj.Exists())
-                continue;
-            GameObject loose = item.itemObj!;
+            // A carried product whose object has gone still falls, built afresh from its template.
+            GameObject loose = item.itemObj.Exists() ? item.itemObj : World.Instantiate(item.Template, origin, Quaternion.Identity);
+            item.itemObj = loose;
             // An item still flying into its carry place would keep pulling towards it mid-jump; killed
             // before the highlight starts, so a piece of jewellery keeps its spin.
             loose.Transform.KillTweens();

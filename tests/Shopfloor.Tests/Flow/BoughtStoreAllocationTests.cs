@@ -4,7 +4,7 @@ namespace Shopfloor.Tests.Flow;
 
 /// <summary>
 /// The shipped first level with everything bought and the keeper at the first stand: once the trash
-/// area's items lie about, the floor's frames allocate nothing, whatever the level builds.
+/// area's items lie about and the dogs carry theirs, the floor's frames allocate nothing, whatever the level builds.
 /// </summary>
 public sealed class BoughtStoreAllocationTests : GameTest
 {
@@ -17,6 +17,11 @@ public sealed class BoughtStoreAllocationTests : GameTest
         TrashArea trash = level.GameObject.GetComponentInChildren<TrashArea>()!;
         List<Transform> cars = level.GameObject.GetComponentsInChildren<CarController>().Select(c => c.Transform).ToList();
         List<Vector3> carsBefore = cars.Select(c => c.Position).ToList();
+        // A dog takes its item in its mouth once, between its first intervals; it then carries it for good.
+        List<DogController> dogs = level.GameObject.GetComponentsInChildren<DogController>().ToList();
+        for (int frame = 0; frame < 30 * 60 && dogs.Any(d => d.ActiveItem is null); frame++)
+            Host.Step();
+        Assert.All(dogs, d => Assert.True(d.ItemObject.Exists(), d.Name + " never took an item"));
         Host.Run(2f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,6 +15,10 @@ public sealed class FirstLevelDayTests : GameTest
         var day = new KeepersDay(Host, BootLevel(ShippedContent));
         StandSection shirts = day.Stand("ShirtStand");
         Assert.False(DataManager.IsTutorial);
+        // The cars stay parked at the road's end: a car may knock the buyer down on its way out,
+        // which the cars' own tests hold; this day follows the buyer through the exit.
+        foreach (CarController car in day.Level.GameObject.GetComponentsInChildren<CarController>())
+            car.Enabled = false;
 
         // The first pad: it takes the stand's price and the stand opens with its line.
         int paid = day.PayPad(shirts.GetUpgradeArea!, () => shirts.HasUnlocked);
