@@ -115,9 +115,25 @@ public sealed class TutorialController : Component
 
         _stage = Stage.WaitingForFirstPurchase;
         if (firstSection.Exists())
-        {
             firstSection.GameObject.SetActive(true);
-            yield return WaitForPurchase(firstSection, director, checkInterval);
+        // A stand already bought has no pad to lead to.
+        if (firstSection.Exists() && firstSection.GetUpgradeArea is { } pad && pad.Exists())
+        {
+            TutorialArrow? padArrow = CreateArrow(pad.Transform);
+            if (padArrow is not null)
+                director?.AddCameraTarget(padArrow.Transform, null, 0f);
+            bool waitForUnlock = true;
+            void OnUnlock() => waitForUnlock = false;
+            firstSection.OnUpgrade += OnUnlock;
+            try
+            {
+                while (waitForUnlock)
+                    yield return checkInterval;
+            }
+            finally
+            {
+                firstSection.OnUpgrade -= OnUnlock;
+            }
         }
 
         _stage = Stage.Done;
@@ -131,28 +147,6 @@ public sealed class TutorialController : Component
             }
         }
         DataManager.IsTutorial = false;
-    }
-
-    IEnumerator<object?> WaitForPurchase(SectionBase section, CameraManager? director, WaitSeconds checkInterval)
-    {
-        // A stand already bought has no pad to lead to.
-        if (section.GetUpgradeArea is not { } pad || !pad.Exists())
-            yield break;
-        TutorialArrow? arrow = CreateArrow(pad.Transform);
-        if (arrow is not null)
-            director?.AddCameraTarget(arrow.Transform, null, 0f);
-        bool waitForUnlock = true;
-        void OnUnlock() => waitForUnlock = false;
-        section.OnUpgrade += OnUnlock;
-        try
-        {
-            while (waitForUnlock)
-                yield return checkInterval;
-        }
-        finally
-        {
-            section.OnUpgrade -= OnUnlock;
-        }
     }
 
     /// <summary>
