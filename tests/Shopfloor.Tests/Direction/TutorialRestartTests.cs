@@ -21,8 +21,7 @@ public sealed class TutorialRestartTests : GameTest
         DataManager.Sound = false;
         DataManager.Vibration = false;
 
-        using var content = TutorialContent.Make();
-        var run = new TutorialRun(Host, BootLevel(content.Folder));
+        var run = new TutorialRun(Host, BootLevel(ShippedContent));
 
         Assert.False(DataManager.Sound);
         Assert.False(DataManager.Vibration);

@@ -20,8 +20,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void AFreshPlayerIsLedFromTheRunOverCustomersShirtToTheFirstStandAndTheSellCheckoutAndThenCustomersCome()
     {
-        using var content = TutorialContent.Make();
-        var run = new TutorialRun(Host, BootLevel(content.Folder));
+        var run = new TutorialRun(Host, BootLevel(ShippedContent));
         KeepersDay day = run.Day;
         StandSection first = run.FirstStand;
         Assert.True(DataManager.IsTutorial);
@@ -103,8 +102,7 @@ public sealed class TutorialTests : GameTest
     [InlineData(EarlyEnd.GoneFromTheFloor)]
     public void AShirtGoneBeforeThePauseEndsReleasesTheCameraAndGoesStraightOnToTheFirstStand(EarlyEnd how)
     {
-        using var content = TutorialContent.Make();
-        var run = new TutorialRun(Host, BootLevel(content.Folder));
+        var run = new TutorialRun(Host, BootLevel(ShippedContent));
         float knockedAt = run.WaitForKnockDown();
         AIAgent customer = run.Script.Customer!;
         CollectableObject shirt = run.Script.DroppedItem!;
