@@ -61,7 +61,17 @@ public sealed partial class LevelBuilder
             if (_catalogue.Find(variant) is { } product)
                 controller.stackableItems.Add(product);
         }
+        if (_design.tutorial is { } tutorial)
+            controller.tutorial = BuildTutorial(tutorial, root.Transform);
         return root;
+    }
+
+    static TutorialController BuildTutorial(LevelDesign.TutorialDesign design, Transform root)
+    {
+        var holder = new GameObject(root.GameObject.World, "Tutorial", root);
+        TutorialController script = holder.AddComponent<TutorialController>();
+        script.tutorialArrowTemplate = design.tutorialArrowTemplate;
+        return script;
     }
 
     // The mesh must exist before the groups' creation step: their lines snap their points onto it.

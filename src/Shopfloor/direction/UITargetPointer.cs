@@ -41,7 +41,14 @@ public sealed class UITargetPointer : Component
 
     protected override void OnUpdate()
     {
-        if (!target.Exists() || rect is null)
+        if (!target.Exists())
+        {
+            // Left pinned to the border, the arrow would go on pointing at a goal that is gone.
+            if (arrow is not null && arrow.ActiveSelf)
+                arrow.SetActive(false);
+            return;
+        }
+        if (rect is null)
             return;
         _mainCamera ??= World.MainCamera;
         if (_mainCamera is null)

@@ -60,6 +60,23 @@ public static class DataManager
         set => Store.SetInt(PlayerPrefKeys.CurrentLevelIndexKey, value);
     }
 
+    /// <summary>
+    /// Forgets every stored value but the player's sound and vibration choices, so the tutorial
+    /// plays from a fresh game; the money is written again so its counter shows the fresh amount.
+    /// </summary>
+    public static void StartFresh()
+    {
+        Engine.Settings.ISettingsStore store = Store;
+        int? sound = store.HasKey(PlayerPrefKeys.SoundKey) ? store.GetInt(PlayerPrefKeys.SoundKey, 1) : null;
+        int? vibration = store.HasKey(PlayerPrefKeys.VibrationKey) ? store.GetInt(PlayerPrefKeys.VibrationKey, 1) : null;
+        store.DeleteAll();
+        if (sound is { } soundChoice)
+            store.SetInt(PlayerPrefKeys.SoundKey, soundChoice);
+        if (vibration is { } vibrationChoice)
+            store.SetInt(PlayerPrefKeys.VibrationKey, vibrationChoice);
+        Currency = StartingCurrency;
+    }
+
     public static int Currency
     {
         get => Store.GetInt(PlayerPrefKeys.CurrencyKey, StartingCurrency);

@@ -32,6 +32,10 @@ public sealed class GameManager : MonoSingleton<GameManager>
     protected override void Init()
     {
         base.Init();
+        // A tutorial still due was never finished: it starts again from a cleared store, cleared
+        // before the level, its pads and the HUD read it.
+        if (DataManager.IsTutorial)
+            DataManager.StartFresh();
         GameState = GameState.Loading;
         World.Application.TargetFrameRate = 60;
         World.Application.SleepTimeout = ApplicationState.NeverSleep;

@@ -21,14 +21,21 @@ public sealed class TutorialFlagAtLevelStartTests : GameTest
     }
 
     [Fact]
-    public void OnAFreshProfileTheShippedFirstLevelIsOutOfTheTutorialAndCustomersCome()
+    public void OnAFreshProfileTheShippedFirstLevelPlaysItsTutorialWithItsOneCustomerAndNoOther()
     {
         Assert.False(Store.HasKey(DataManager.PlayerPrefKeys.TutorialKey));
         LevelController level = BootLevel(ShippedContent);
 
-        Assert.False(DataManager.IsTutorial);
-        Assert.True(Host.RunUntil(() => level.aiManager!.ActiveAgentCount > 0, 30f), $"no customer came within 30 s\n{Lines}");
-        // Written through, so the next run starts out of it too.
-        Assert.Equal(0, Store.GetInt(DataManager.PlayerPrefKeys.TutorialKey, 1));
+        Assert.True(level.tutorial.Exists());
+        Assert.True(DataManager.IsTutorial);
+        int most = 0;
+        for (float t = 0f; t < 30f; t += 0.5f)
+        {
+            Host.Run(0.5f);
+            most = Math.Max(most, level.aiManager!.aiAgentList.Count);
+        }
+        // Nobody has bought the first stand, so the tutorial is still due and only its customer came.
+        Assert.Equal(1, most);
+        Assert.True(DataManager.IsTutorial);
     }
 }

@@ -12,6 +12,8 @@ public sealed class FirstLevelDayTests : GameTest
     [Fact]
     public void OnAFreshFirstLevelTheKeeperOpensAStandSellsToACustomerWhoLeavesInItAndBuysFromASeller()
     {
+        // The tutorial done, the rest of the store still fresh; the tutorial itself is held in TutorialTests.
+        DataManager.IsTutorial = false;
         var day = new KeepersDay(Host, BootLevel(ShippedContent));
         StandSection shirts = day.Stand("ShirtStand");
         Assert.False(DataManager.IsTutorial);
@@ -57,8 +59,9 @@ public sealed class FirstLevelDayTests : GameTest
     [Fact]
     public void StaffHiredAtTheBuyCheckoutServeItWhileTheKeeperStocksTheFarStand()
     {
-        // A keeper some days on: the first three stands bought, which shows the checkout's staff
-        // pad, and enough money saved for it.
+        // A keeper some days on: the tutorial done, the first three stands bought, which shows the
+        // checkout's staff pad, and enough money saved for it.
+        DataManager.IsTutorial = false;
         BootLevel(ShippedContent);
         foreach (string stand in new[] { "ShirtStand", "ShoeStand", "DressStand" })
             CurrentLevel.showroomSectionController!.sections.Single(s => s.saveKey == stand).HasUnlocked = true;

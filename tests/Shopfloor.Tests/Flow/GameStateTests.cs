@@ -79,6 +79,8 @@ public sealed class GameStateTests : GameTest
     [InlineData(false, GameState.Fail, 3, "Fail Panel")]
     public void LevelFinishReportsWithTheOldIndexAndRaisesItOnlyOnSuccess(bool success, GameState expected, int indexAfter, string panel)
     {
+        // Three levels on, the tutorial is long done; one still due would start the game afresh.
+        DataManager.IsTutorial = false;
         DataManager.CurrentLevelIndex = 3;
         var publisher = new RecordingPublisher(() => DataManager.CurrentLevelIndex);
         GameServices.Publisher = publisher;

@@ -50,6 +50,8 @@ public sealed class ShippedContentTests : GameTest
     [Fact]
     public void WalkingTheKeeperThroughTheFirstShippedLevelAllocatesNothingPerFrame()
     {
+        // Past the tutorial, which holds the camera on its customer and the keeper still.
+        DataManager.IsTutorial = false;
         BootLevel(ShippedContent);
         Transform keeper = PlayerController.Instance.Transform;
         World.Input.SetKey(Key.D, true);

@@ -75,5 +75,18 @@ public sealed class TargetPointerTests : GameTest
         Assert.Equal(placed, _pointer.Transform.Position);
     }
 
+    [Fact]
+    public void AGoalThatIsGoneLeavesNoArrowPinnedToTheBorder()
+    {
+        _target.Position = new Vector3(40f, 0f, 8f);
+        Host.Step(2);
+        Assert.True(_pointer.arrow!.ActiveSelf);
+
+        World.Destroy(_target.GameObject);
+        Host.Step(2);
+
+        Assert.False(_pointer.arrow.ActiveSelf);
+    }
+
     static Vector2 Flat(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }

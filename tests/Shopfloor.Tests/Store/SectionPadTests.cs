@@ -34,6 +34,8 @@ public sealed class SectionPadTests : GameTest
     [InlineData(true, 1, null)]
     public void ALockedSectionsPadCostsItsLevelAndAnUnlockedOnesTheNextLevelUntilTheLastLevel(bool unlocked, int level, int? price)
     {
+        // Progress in the store is a player's past the tutorial; one still in it starts afresh.
+        DataManager.IsTutorial = false;
         Store.SetInt("0StandLevel", level);
 
         SectionBase stand = Stand(unlocked);
