@@ -10,6 +10,8 @@ public sealed class ShippedLevelNavigationTests : GameTest
 {
     LevelController Boot(bool everythingBought)
     {
+        // Past the tutorial: a store still due for it is wiped at start, progress and all.
+        DataManager.IsTutorial = false;
         LevelController level = BootLevel(ShippedContent);
         if (everythingBought)
         {
@@ -83,10 +85,12 @@ public sealed class ShippedLevelNavigationTests : GameTest
         Assert.DoesNotContain(Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 
-    [Fact]
-    public void TheDogsWalkOverFreeFloorAllAlongTheirRoutes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDogsWalkOverFreeFloorAllAlongTheirRoutes(bool everythingBought)
     {
-        LevelController level = Boot(everythingBought: true);
+        LevelController level = Boot(everythingBought);
         DogController[] dogs = level.GameObject.GetComponentsInChildren<DogController>().ToArray();
         Assert.NotEmpty(dogs);
 
