@@ -13,6 +13,12 @@ public sealed class UITargetPointer : Component
     const float PinnedDepth = 10f;
     const float EdgeMargin = 0.1f;
 
+    /// <summary>
+    /// How far inside the screen's edge a pinned pointer's centre stays, in pixels: the arrow sits
+    /// beside the centre on the side of the target, so at the very edge it would be drawn off screen.
+    /// </summary>
+    public const float PinInset = 64f;
+
     public GameObject? arrow;
     public Transform? target;
     public RectTransform? rect;
@@ -32,6 +38,12 @@ public sealed class UITargetPointer : Component
             return new Placement(true, new Vector3(Math.Clamp(x, 0f, 1f), Math.Clamp(y, 0f, 1f), PinnedDepth), dir);
         return new Placement(false, new Vector3(x, y, viewport.Z), dir);
     }
+
+    /// <summary>The screen point of a pinned pointer: <paramref name="screen"/> held <see cref="PinInset"/> inside every edge.</summary>
+    public static Vector3 Pin(Vector3 screen, int width, int height) =>
+        new(Math.Clamp(screen.X, PinInset, Math.Max(PinInset, width - PinInset)),
+            Math.Clamp(screen.Y, PinInset, Math.Max(PinInset, height - PinInset)),
+            screen.Z);
 
     protected override void OnStart()
     {
@@ -60,6 +72,7 @@ public sealed class UITargetPointer : Component
         else if (placement.Direction != Vector2.Zero)
             // Screen y points down, so the viewport's upward direction turns the other way there.
             rect.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-placement.Direction.Y, placement.Direction.X));
-        rect.Transform.Position = _mainCamera.ViewportToScreenPoint(placement.Viewport);
+        Vector3 screen = _mainCamera.ViewportToScreenPoint(placement.Viewport);
+        rect.Transform.Position = placement.ShowArrow ? Pin(screen, _mainCamera.PixelWidth, _mainCamera.PixelHeight) : screen;
     }
 }

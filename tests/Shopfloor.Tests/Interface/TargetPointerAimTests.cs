@@ -47,4 +47,18 @@ public sealed class TargetPointerAimTests
         Assert.Equal(new Vector3(0f, 0f, 10f), right.Viewport);
         Assert.True(right.Direction.X < 0f && right.Direction.Y < 0f);
     }
+
+    // The arrow is drawn beside the pointer's centre, towards the target: pinned at the very corner
+    // it would be off screen, so a pinned pointer stays a margin inside every edge.
+    [Theory]
+    [InlineData(1280f, 720f, 1280f - UITargetPointer.PinInset, 720f - UITargetPointer.PinInset)]
+    [InlineData(0f, 0f, UITargetPointer.PinInset, UITargetPointer.PinInset)]
+    [InlineData(640f, 720f, 640f, 720f - UITargetPointer.PinInset)]
+    [InlineData(300f, 200f, 300f, 200f)]
+    public void APinnedPointerStaysWhollyOnScreen(float x, float y, float expectedX, float expectedY)
+    {
+        Vector3 pinned = UITargetPointer.Pin(new Vector3(x, y, 10f), 1280, 720);
+
+        Assert.Equal(new Vector3(expectedX, expectedY, 10f), pinned);
+    }
 }

@@ -38,7 +38,8 @@ public sealed class TargetPointerTests : GameTest
         Host.Step(2);
 
         Assert.True(_pointer.arrow!.ActiveSelf);
-        Assert.Equal(new Vector2(1280f, 360f), Flat(_pointer.Transform.Position));
+        // Pinned inside the edge by the arrow's reach, so the arrow itself stays on screen.
+        Assert.Equal(new Vector2(1280f - UITargetPointer.PinInset, 360f), Flat(_pointer.Transform.Position));
         Assert.Equal(1f, _pointer.Transform.Right.X, 3);
     }
 
@@ -51,7 +52,7 @@ public sealed class TargetPointerTests : GameTest
         Assert.True(_pointer.arrow!.ActiveSelf);
         // Screen y grows downwards, so up the screen is negative y.
         Assert.Equal(-1f, _pointer.Transform.Right.Y, 3);
-        Assert.Equal(0f, _pointer.Transform.Position.Y, 1);
+        Assert.Equal(UITargetPointer.PinInset, _pointer.Transform.Position.Y, 1);
     }
 
     [Fact]
