@@ -30,19 +30,14 @@ public sealed class WindowMatrixReads
             Merge(registry);
         IReadOnlyList<MeshRenderer> renderers = registry.MeshRenderers;
         float sum = 0f;
+        // The shape sorting and the shadow pass walk the renderers apart; one walk reads the same matrices.
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
             if (IsMerged(renderer))
                 continue;
-            if (!DrawRules.IsClear(DrawRules.ShownColor(renderer, DrawRules.MaterialOf(renderer))))
+            if (DrawRules.CastsContactShadow(renderer) || !DrawRules.IsClear(DrawRules.ShownColor(renderer, DrawRules.MaterialOf(renderer))))
                 sum += renderer.Transform.WorldMatrix.M41;
-        }
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            MeshRenderer renderer = renderers[i];
-            if (DrawRules.CastsContactShadow(renderer) && !IsMerged(renderer))
-                sum += renderer.Transform.WorldMatrix.M42;
         }
         IReadOnlyList<SpriteRenderer> sprites = registry.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)

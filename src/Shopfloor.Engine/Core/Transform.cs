@@ -22,6 +22,7 @@ public sealed partial class Transform
     bool _worldDirty = true;
     bool _rotationDirty = true;
     bool _localDirty = true;
+    bool _localUnturned;
     Matrix4x4 _localMatrix = Matrix4x4.Identity;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
@@ -264,6 +265,7 @@ public sealed partial class Transform
             local.Z *= _localScale.Z;
             local.Translation = _localPosition;
             _localMatrix = local;
+            _localUnturned = _localRotation == Quaternion.Identity;
             _localDirty = false;
         }
         Transform? parent = _parent;
@@ -275,9 +277,27 @@ public sealed partial class Transform
         {
             if (parent._worldDirty)
                 parent.RefreshWorld();
-            _localToWorld = _localMatrix * parent._localToWorld;
+            if (_localUnturned)
+                ScaleAndPlace(parent._localToWorld);
+            else
+                _localToWorld = _localMatrix * parent._localToWorld;
         }
         _worldDirty = false;
+    }
+
+    // Most parts of a look are shapes scaled and placed, never turned, under a pivot: their world
+    // matrix is the parent's axes scaled and the parent's point at their position, a third of a
+    // full product.
+    void ScaleAndPlace(in Matrix4x4 parent)
+    {
+        Vector3 scale = _localScale;
+        Vector3 position = _localPosition;
+        Matrix4x4 world = default;
+        world.X = parent.X * scale.X;
+        world.Y = parent.Y * scale.Y;
+        world.Z = parent.Z * scale.Z;
+        world.W = parent.X * position.X + parent.Y * position.Y + parent.Z * position.Z + parent.W;
+        _localToWorld = world;
     }
 
     void RefreshRotation()

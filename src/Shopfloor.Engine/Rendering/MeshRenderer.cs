@@ -47,6 +47,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>In the world's render registry now.</summary>
+    internal bool IsListed { get; set; }
+
     /// <summary>
     /// May be made see-through while the game runs (a wall between the camera and the player):
     /// the backend keeps it out of merged static geometry, so its <see cref="Opacity"/> can change
