@@ -241,9 +241,16 @@ public sealed partial class Transform
             return;
         _worldDirty = true;
         _rotationDirty = true;
-        // A moving customer walks its whole tree here every frame: no list checks on the way down.
+        // A moving customer walks its whole tree here every frame: no list checks on the way down,
+        // and a child no one has read since the last push (a hidden bubble, an empty hand) costs
+        // its version bump and no call.
         foreach (Transform child in CollectionsMarshal.AsSpan(_children))
-            child.MarkDirty();
+        {
+            if (child._worldDirty && child._rotationDirty)
+                child.Version++;
+            else
+                child.MarkDirty();
+        }
     }
 
     // The clean case is the common one and stays small enough to inline into every read.
