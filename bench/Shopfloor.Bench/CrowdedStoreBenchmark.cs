@@ -1,7 +1,6 @@
 using Shopfloor.Composition.Benchmarking;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
-using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Settings;
 using Shopfloor.Flow;
 
@@ -10,13 +9,13 @@ namespace Shopfloor.Bench;
 /// <summary>
 /// One frame of the shipped level 1 with everything bought, staff at both checkouts, money bags
 /// coming often and a crowd of a set size walking, queueing and buying (<see cref="CrowdedStore"/>),
-/// every mesh and sprite renderer's world matrix read afterwards as the window reads them to draw.
+/// the world matrices then read as a drawn frame reads them (<see cref="WindowMatrixReads"/>).
 /// </summary>
 public abstract class CrowdedStoreBenchmark : IFrameBenchmark
 {
     HeadlessHost? _host;
     ShoppingCrowd? _crowd;
-    float _translations;
+    readonly WindowMatrixReads _reads = new();
     int _arrivalsBefore;
     int _frames;
 
@@ -44,12 +43,7 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
         if (_frames++ == WarmupFrames)
             _arrivalsBefore = _crowd!.Arrivals;
         _host!.Step();
-        IReadOnlyList<MeshRenderer> renderers = _host.World.Rendering.MeshRenderers;
-        for (int i = 0; i < renderers.Count; i++)
-            _translations += renderers[i].Transform.LocalToWorldMatrix.Translation.X;
-        IReadOnlyList<SpriteRenderer> sprites = _host.World.Rendering.SpriteRenderers;
-        for (int i = 0; i < sprites.Count; i++)
-            _translations += sprites[i].Transform.LocalToWorldMatrix.Translation.X;
+        _reads.Read(_host.World);
     }
 
     public void Teardown()
@@ -57,7 +51,7 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
         int served = _crowd!.Arrivals - _arrivalsBefore;
         StaticState.ResetAll();
         // Summed so the reads cannot be dropped; a broken transform would show here.
-        if (!float.IsFinite(_translations))
+        if (!float.IsFinite(_reads.Sum))
             throw new InvalidOperationException("A drawn object's world matrix is not finite.");
         // A crowd that stood still would measure nothing: customers must have left and been replaced.
         if (served == 0)

@@ -12,8 +12,6 @@ namespace Shopfloor.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class FrameShapes
 {
-    static readonly Rendering.Material FallbackMaterial = new("Default", new Engine.Color(0.8f, 0.8f, 0.8f));
-
     readonly List<MeshRenderer> _outlined = new();
     readonly List<MeshRenderer> _own = new();
     readonly List<MeshRenderer> _flat = new();
@@ -30,7 +28,7 @@ internal sealed class FrameShapes
     /// <summary>Primitive shapes left out this frame because they lay wholly outside the view.</summary>
     public int Culled { get; private set; }
 
-    public static Rendering.Material MaterialOf(MeshRenderer renderer) => renderer.Material ?? FallbackMaterial;
+    public static Rendering.Material MaterialOf(MeshRenderer renderer) => DrawRules.MaterialOf(renderer);
 
     /// <summary>
     /// Sorts the registry's renderers for this frame. Members of <paramref name="merged"/> (null
@@ -50,11 +48,9 @@ internal sealed class FrameShapes
             MeshRenderer renderer = renderers[i];
             if (merged is not null && merged.Contains(renderer))
                 continue;
-            Rendering.Material material = MaterialOf(renderer);
-            Engine.Color color = material.Color;
-            if (renderer.Opacity < 1f)
-                color = color with { A = color.A * renderer.Opacity };
-            if (color.A <= 0.002f)
+            Rendering.Material material = DrawRules.MaterialOf(renderer);
+            Engine.Color color = DrawRules.ShownColor(renderer, material);
+            if (DrawRules.IsClear(color))
                 continue;
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             if (DrawScale.IsCollapsed(model))

@@ -22,6 +22,7 @@ public sealed partial class Transform
     bool _worldDirty = true;
     bool _rotationDirty = true;
     bool _localDirty = true;
+    bool _localUnturned;
     Matrix4x4 _localMatrix = Matrix4x4.Identity;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
@@ -240,9 +241,16 @@ public sealed partial class Transform
             return;
         _worldDirty = true;
         _rotationDirty = true;
-        // A moving customer walks its whole tree here every frame: no list checks on the way down.
+        // A moving customer walks its whole tree here every frame: no list checks on the way down,
+        // and a child no one has read since the last push (a hidden bubble, an empty hand) costs
+        // its version bump and no call.
         foreach (Transform child in CollectionsMarshal.AsSpan(_children))
-            child.MarkDirty();
+        {
+            if (child._worldDirty && child._rotationDirty)
+                child.Version++;
+            else
+                child.MarkDirty();
+        }
     }
 
     // The clean case is the common one and stays small enough to inline into every read.
@@ -264,6 +272,7 @@ public sealed partial class Transform
             local.Z *= _localScale.Z;
             local.Translation = _localPosition;
             _localMatrix = local;
+            _localUnturned = _localRotation == Quaternion.Identity;
             _localDirty = false;
         }
         Transform? parent = _parent;
@@ -275,9 +284,27 @@ public sealed partial class Transform
         {
             if (parent._worldDirty)
                 parent.RefreshWorld();
-            _localToWorld = _localMatrix * parent._localToWorld;
+            if (_localUnturned)
+                ScaleAndPlace(parent._localToWorld);
+            else
+                _localToWorld = _localMatrix * parent._localToWorld;
         }
         _worldDirty = false;
+    }
+
+    // Most parts of a look are shapes scaled and placed, never turned, under a pivot: their world
+    // matrix is the parent's axes scaled and the parent's point at their position, a third of a
+    // full product.
+    void ScaleAndPlace(in Matrix4x4 parent)
+    {
+        Vector3 scale = _localScale;
+        Vector3 position = _localPosition;
+        Matrix4x4 world = default;
+        world.X = parent.X * scale.X;
+        world.Y = parent.Y * scale.Y;
+        world.Z = parent.Z * scale.Z;
+        world.W = parent.X * position.X + parent.Y * position.Y + parent.Z * position.Z + parent.W;
+        _localToWorld = world;
     }
 
     void RefreshRotation()

@@ -48,6 +48,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>In the world's render registry now.</summary>
+    internal bool IsListed { get; set; }
+
     /// <summary>
     /// The share of the contact shadow's footprint, from its middle out, that is a darker core
     /// (0: one even soft patch). One patch with a core stays dark at the feet where a person once

@@ -26,18 +26,33 @@ public sealed class RenderRegistry
 
     public int StaticVersion { get; private set; }
 
+    // A crowd's worn products come and go all the time among thousands of listed renderers: the
+    // renderer knows whether it is listed, and the search for it starts from the newest end and
+    // compares references, not Equals through the list's comparer.
     internal void Add(MeshRenderer renderer)
     {
-        if (_meshRenderers.Contains(renderer))
+        if (renderer.IsListed)
             return;
         _meshRenderers.Add(renderer);
+        renderer.IsListed = true;
         if (renderer.IsStatic)
             StaticVersion++;
     }
 
     internal void Remove(MeshRenderer renderer)
     {
-        if (_meshRenderers.Remove(renderer) && renderer.IsStatic)
+        if (!renderer.IsListed)
+            return;
+        for (int i = _meshRenderers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_meshRenderers[i], renderer))
+            {
+                _meshRenderers.RemoveAt(i);
+                break;
+            }
+        }
+        renderer.IsListed = false;
+        if (renderer.IsStatic)
             StaticVersion++;
     }
 

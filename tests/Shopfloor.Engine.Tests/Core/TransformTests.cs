@@ -232,6 +232,36 @@ public class TransformTests
         }
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Turned_and_unturned_links_in_any_mix_give_the_textbook_world_matrix(int seed)
+    {
+        // Parts that are only scaled and placed take a shorter product than turned ones; every
+        // mix of the two, with shear from uneven scales under turns, must give scale * turn *
+        // place multiplied up the chain.
+        var random = new Random(seed);
+        Transform[] chain = Chain(_host.World, 6);
+        for (int step = 0; step < 200; step++)
+        {
+            Transform changed = chain[random.Next(chain.Length)];
+            changed.LocalRotation = random.Next(2) == 0 ? Quaternion.Identity : Rotations.Euler(RandomVector(random, 180f));
+            changed.LocalScale = new Vector3(1f) + RandomVector(random, 0.8f);
+            changed.LocalPosition = RandomVector(random, 2f);
+            Transform read = chain[random.Next(chain.Length)];
+            Matrix4x4 expected = Matrix4x4.Identity;
+            for (Transform? t = read; t is not null; t = t.Parent)
+                expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            Matrix4x4 actual = read.LocalToWorldMatrix;
+            for (int row = 0; row < 4; row++)
+            {
+                for (int column = 0; column < 4; column++)
+                    Assert.True(MathF.Abs(expected[row, column] - actual[row, column]) < 1e-3f, $"step {step}: [{row},{column}] {actual[row, column]}, expected {expected[row, column]}");
+            }
+        }
+    }
+
     [Fact]
     public void Moving_a_parent_bumps_the_version_of_every_descendant_whose_world_value_was_read()
     {

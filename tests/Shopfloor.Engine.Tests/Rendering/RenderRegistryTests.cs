@@ -33,6 +33,25 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void A_renderer_switched_off_and_on_leaves_the_others_in_order_and_is_listed_once()
+    {
+        var host = new HeadlessHost();
+        MeshRenderer[] renderers = new MeshRenderer[5];
+        for (int i = 0; i < renderers.Length; i++)
+            renderers[i] = new GameObject(host.World, "Part " + i).AddComponent<MeshRenderer>();
+        RenderRegistry registry = host.World.Rendering;
+
+        renderers[1].Enabled = false;
+        renderers[1].GameObject.SetActive(false);
+        renderers[3].GameObject.SetActive(false);
+        renderers[3].GameObject.SetActive(true);
+        renderers[1].GameObject.SetActive(true);
+        renderers[1].Enabled = true;
+
+        Assert.Equal(new[] { renderers[0], renderers[2], renderers[4], renderers[3], renderers[1] }, registry.MeshRenderers);
+    }
+
+    [Fact]
     public void Only_static_renderers_coming_and_going_change_the_static_version()
     {
         var host = new HeadlessHost();
