@@ -24,6 +24,7 @@ public sealed partial class AIAgent : Component
     static readonly WaitSeconds CollectWait = Wait.Seconds(CollectItemDuration);
     static readonly WaitSeconds AfterCollectWait = Wait.Seconds(CollectItemInterval - CollectItemDuration);
     List<StackedItem> _stackedItems = new();
+    Stack<ReusedRoutine> _sparePickUps = new();
     bool _isRequestShown;
 
     /// <summary>Items picked up, in pick order.</summary>
@@ -60,8 +61,12 @@ public sealed partial class AIAgent : Component
         Enabled = true;
         if (GetComponent<CapsuleCollider>() is { } body)
             body.Enabled = true;
+        // An item put away at the checkout went back to the store already, and may be someone else's by now.
         for (int i = 0; i < _stackedItems.Count; i++)
-            ObjectPoolingManager.ReturnCopy(_stackedItems[i].itemObj);
+        {
+            if (_stackedItems[i].itemObj is { } item && item.Exists() && item.Transform.IsChildOf(Transform))
+                ObjectPoolingManager.ReturnCopy(item);
+        }
         _stackedItems.Clear();
         wornItem = null;
         productPrice = 0;
@@ -102,16 +107,52 @@ public sealed partial class AIAgent : Component
 
     IEnumerator<object?> CollectRoutine(StackedItem stackedItem, Vector3 collectPosition, Action? onCollectComplete)
     {
-        aiAnimator?.SetCarryItem(true);
-        Transform hands = itemStackPosition.Exists() ? itemStackPosition : Transform;
-        GameObject item = ObjectPoolingManager.TakeCopy(World, stackedItem.Template, collectPosition, Quaternion.Identity, hands);
-        stackedItem.itemObj = item;
-        _stackedItems.Add(stackedItem);
-        item.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
-        item.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
-        yield return CollectWait;
-        onCollectComplete?.Invoke();
-        yield return AfterCollectWait;
+        var pickUp = (PickUp)(_sparePickUps.TryPop(out ReusedRoutine? spare) ? spare : new PickUp(this, _sparePickUps));
+        (pickUp.item, pickUp.from, pickUp.onComplete) = (stackedItem, collectPosition, onCollectComplete);
+        return pickUp.Begin();
+    }
+
+    /// <summary>The picked item's copy flies into the hands in the carry pose; the stand hears once it has landed, and the pick-up ends a moment later.</summary>
+    sealed class PickUp : ReusedRoutine
+    {
+        readonly AIAgent _agent;
+        public StackedItem? item;
+        public Vector3 from;
+        public Action? onComplete;
+
+        public PickUp(AIAgent agent, Stack<ReusedRoutine> spares) : base(spares)
+        {
+            _agent = agent;
+        }
+
+        protected override bool Run(int step, out object? wait)
+        {
+            AIAgent agent = _agent;
+            if (step == 0)
+            {
+                StackedItem stackedItem = item!;
+                agent.aiAnimator?.SetCarryItem(true);
+                Transform hands = agent.itemStackPosition.Exists() ? agent.itemStackPosition : agent.Transform;
+                GameObject copy = ObjectPoolingManager.TakeCopy(agent.World, stackedItem.Template, from, Quaternion.Identity, hands);
+                stackedItem.itemObj = copy;
+                agent._stackedItems.Add(stackedItem);
+                copy.Transform.TweenLocalMove(Vector3.Zero, CollectItemDuration).SetEase(EaseKind.OutBack);
+                copy.Transform.TweenLocalRotate(Vector3.Zero, CollectItemDuration);
+                (Next, wait) = (1, CollectWait);
+                return true;
+            }
+            if (step == 1)
+            {
+                onComplete?.Invoke();
+                (Next, wait) = (2, AfterCollectWait);
+                return true;
+            }
+            wait = null;
+            return false;
+        }
+
+        // Nothing of the last pick-up is held on to while the routine waits for the next.
+        protected override void OnEnded() => (item, onComplete) = (null, null);
     }
 
     /// <summary>
@@ -120,8 +161,9 @@ public sealed partial class AIAgent : Component
     /// </summary>
     public void WearProduct()
     {
-        if (_stackedItems.Count > 0 && _stackedItems[^1].itemObj.Exists())
-            _stackedItems[^1].itemObj!.SetActive(false);
+        // Never shown again, the item goes back to the game's store at once, for the next customer's pick-up.
+        if (_stackedItems.Count > 0 && _stackedItems[^1].itemObj is { } held && held.Exists() && !ObjectPoolingManager.TryReturnCopy(held))
+            held.SetActive(false);
         aiAnimator?.SetCarryItem(false);
         if (wornItem is null)
             return;
@@ -153,6 +195,9 @@ public sealed partial class AIAgent : Component
     void SetSpeedForProduct(CollectableItemSubType variant) => aiMovement?.SetSkateboard(IsSkateboard(variant));
 
     static bool IsSkateboard(CollectableItemSubType variant) => variant.IsSubcategoryOf(CollectableItemType.Skateboard);
+
+    // The copy's spare pick-ups would fill the original's hands.
+    protected override void OnCloned(Component original) => _sparePickUps = new Stack<ReusedRoutine>();
 
     T? Own<T>() where T : Component => GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);
 }

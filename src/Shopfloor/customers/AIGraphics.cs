@@ -4,8 +4,10 @@ namespace Shopfloor.Customers;
 
 /// <summary>
 /// A customer's looks: a body colour drawn at random, and the products it wears. A wearable the
-/// look did not build is built from its template under its joint the first time it is worn, so a
-/// customer carries only what it has worn.
+/// look did not build is taken from its template under its joint when it is worn, so a customer
+/// carries only what it wears. Where the game keeps a store of copies, a piece taken off goes back
+/// to it for the next wearer: a crowd of customers each wearing something different in turn would
+/// otherwise build a set of every product on every body.
 /// </summary>
 public sealed class AIGraphics : Component
 {
@@ -40,11 +42,7 @@ public sealed class AIGraphics : Component
     public AIGraphics Initialize(AIAgent aiAgent)
     {
         _agent = aiAgent;
-        for (int i = 0; i < wearables.Count; i++)
-        {
-            if (wearables[i].bodyObject.Exists())
-                wearables[i].bodyObject!.SetActive(false);
-        }
+        TakeOffAll();
         if (BodyRenderer is not { } body)
             return this;
         if (colors.Count == 0)
@@ -66,10 +64,34 @@ public sealed class AIGraphics : Component
                 wearable.bodyObject = Build(wearable);
             if (!wearable.bodyObject.Exists())
                 continue;
-            wearable.bodyObject.SetActive(state);
-            if (state && wearable.overrideMaterial is not null && Renderer(wearable.bodyObject) is { } renderer)
+            if (!state)
+            {
+                TakeOff(wearable);
+                continue;
+            }
+            wearable.bodyObject.SetActive(true);
+            if (wearable.overrideMaterial is not null && Renderer(wearable.bodyObject) is { } renderer)
                 renderer.Material = wearable.overrideMaterial;
         }
+    }
+
+    /// <summary>Takes every worn product off; the pieces that came from the game's store go back to it.</summary>
+    public void TakeOffAll()
+    {
+        for (int i = 0; i < wearables.Count; i++)
+        {
+            if (wearables[i].bodyObject.Exists())
+                TakeOff(wearables[i]);
+        }
+    }
+
+    // A piece of the look itself, or one built where the game keeps no store, stays on the body hidden.
+    void TakeOff(Wearable wearable)
+    {
+        if (ObjectPoolingManager.TryReturnCopy(wearable.bodyObject))
+            wearable.bodyObject = null;
+        else
+            wearable.bodyObject!.SetActive(false);
     }
 
     GameObject? Build(Wearable wearable)
@@ -82,7 +104,7 @@ public sealed class AIGraphics : Component
             LogManager.LogError(MissingJointError, this);
             return null;
         }
-        return World.Instantiate(wearable.template, joint);
+        return ObjectPoolingManager.TakeCopy(World, wearable.template, joint);
     }
 
     static MeshRenderer? Renderer(GameObject bodyObject) =>

@@ -32,7 +32,7 @@ public sealed class AIMovement : Component
     RoutineHandle _checkForDestination;
     readonly NavPath _path = new();
     readonly WaitSeconds _checkWait = Wait.Seconds(ArrivalCheckInterval);
-    readonly Stack<ArrivalCheck> _idleChecks = new();
+    Stack<ArrivalCheck> _idleChecks = new();
 
     public PathAgent? PathAgent => _pathAgent;
 
@@ -222,8 +222,13 @@ public sealed class AIMovement : Component
 
     public float GetSpeed() => _pathAgent.Exists() ? _pathAgent.speed : 0f;
 
-    // A copy's handle would name the original's arrival check, and stopping it would stop the original's walk.
-    protected override void OnCloned(Component original) => _checkForDestination = default;
+    // A copy's handle would name the original's arrival check, and stopping it would stop the original's
+    // walk; its spare checks would be the original's, watching the original's walks.
+    protected override void OnCloned(Component original)
+    {
+        _checkForDestination = default;
+        _idleChecks = new Stack<ArrivalCheck>();
+    }
 
     static string Text(Vector3 v) => string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
 }

@@ -35,7 +35,12 @@ public sealed class PooledCustomer : Component, IPoolable
         _isStored = false;
     }
 
-    public void OnReturnToPool() => _isStored = true;
+    // What it wore goes back to the game's store at once, for whoever wears it next.
+    public void OnReturnToPool()
+    {
+        _isStored = true;
+        _agent?.aiGraphics?.TakeOffAll();
+    }
 
     public void OnDestroyPoolObject()
     {

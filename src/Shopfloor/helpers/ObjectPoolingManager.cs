@@ -92,6 +92,10 @@ public sealed class ObjectPoolingManager : Component
             copy.World.Destroy(copy);
     }
 
+    /// <summary>Hands a copy back to the store when the store made it; false, changing nothing, for anything else.</summary>
+    public static bool TryReturnCopy(GameObject? copy) =>
+        copy.Exists() && StoreOf(copy.World) is { } store && store.Return(copy);
+
     static TemplateCopies? StoreOf(World world) => _copies is { } copies && copies.IsOpen && ReferenceEquals(copies.World, world) ? copies : null;
 
     public T? GetItem<T>() where T : class, IPoolable

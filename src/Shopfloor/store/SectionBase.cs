@@ -26,6 +26,7 @@ public partial class SectionBase : Upgradable
     protected LineController? _lineController;
     protected AIAgent? _activeAgent;
     RoutineHandle _operationRoutine;
+    Stack<ReusedRoutine> _spareOperations = new();
 
     public SectionBase()
     {
@@ -136,18 +137,36 @@ public partial class SectionBase : Upgradable
         _operationRoutine = StartRoutine(OperationRoutine());
     }
 
-    protected virtual IEnumerator<object?> OperationRoutine()
+    protected virtual IEnumerator<object?> OperationRoutine() =>
+        (_spareOperations.TryPop(out ReusedRoutine? spare) ? spare : new Operation(this, _spareOperations)).Begin();
+
+    /// <summary>Takes the front customer, waits one step and serves it, if it is still there; then the section is free again.</summary>
+    sealed class Operation : ReusedRoutine
     {
-        if (IsNextAgentAvailable())
+        readonly SectionBase _section;
+
+        public Operation(SectionBase section, Stack<ReusedRoutine> spares) : base(spares)
         {
-            if (_lineController.Exists())
-                _activeAgent = _lineController.GetFirstAgentOnLine();
-            yield return OperationWait;
-            if (_activeAgent.Exists())
-                Serve(_activeAgent);
+            _section = section;
         }
-        _activeAgent = null;
-        operationOnProgress = false;
+
+        protected override bool Run(int step, out object? wait)
+        {
+            wait = null;
+            SectionBase section = _section;
+            if (step == 0 && section.IsNextAgentAvailable())
+            {
+                if (section._lineController.Exists())
+                    section._activeAgent = section._lineController.GetFirstAgentOnLine();
+                (Next, wait) = (1, OperationWait);
+                return true;
+            }
+            if (step == 1 && section._activeAgent.Exists())
+                section.Serve(section._activeAgent);
+            section._activeAgent = null;
+            section.operationOnProgress = false;
+            return false;
+        }
     }
 
     /// <summary>What serving the front customer is here (a checkout takes its money first); a plain section sends it on.</summary>
@@ -165,4 +184,12 @@ public partial class SectionBase : Upgradable
     }
 
     public RoomData? GetRoomData() => roomData;
+
+    // The copy's spares would be the original's, each serving the original's line; its handle would name the original's routine.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _spareOperations = new Stack<ReusedRoutine>();
+        _operationRoutine = default;
+    }
 }

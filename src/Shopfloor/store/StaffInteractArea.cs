@@ -46,7 +46,7 @@ public class StaffInteractArea : PlayerInteractArea
             return;
         _canvasState = state;
         if (state && radialPriceText.Exists())
-            radialPriceText.Value = price.LargeIntToString();
+            radialPriceText.Value = MoneyTexts.Of(price);
         if (!radialProgressCanvas.Exists())
             return;
         radialProgressCanvas.KillTweens();

@@ -14,6 +14,7 @@ public sealed class StandSection : SectionBase
     Stand? _standOwnPointsOf;
     Transform? _ownSlots;
     Transform? _ownIcon;
+    Stack<ReusedRoutine> _spareServings = new();
 
     public Stand? Stand => _stand;
 
@@ -82,43 +83,108 @@ public sealed class StandSection : SectionBase
         return placed;
     }
 
+    // The copy's spares would serve the original's line.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _spareServings = new Stack<ReusedRoutine>();
+    }
+
     public CollectableItemType GetStandType() => _stand.Exists() ? _stand.itemType : CollectableItemType.None;
 
     /// <summary>Asks for a store review prompt; a target of the level's unlock events.</summary>
     public void RequestReview() => ReviewManager.RequestReview();
 
-    protected override IEnumerator<object?> OperationRoutine()
+    protected override IEnumerator<object?> OperationRoutine() =>
+        (_spareServings.TryPop(out ReusedRoutine? spare) ? spare : new Serving(this, _spareServings)).Begin();
+
+    /// <summary>
+    /// Takes the front customer out of the line and, every step, tries to hand it an item; one that
+    /// waited longer than its patience (never in the tutorial) waits one step more, let down, and goes on.
+    /// </summary>
+    sealed class Serving : ReusedRoutine
     {
-        if (IsNextAgentAvailable())
+        const int Waiting = 1;
+        const int Waited = 2;
+        const int LetDown = 3;
+        const int Leaving = 4;
+        const int Done = 5;
+
+        readonly StandSection _section;
+        float _waited;
+        bool _served;
+
+        public Serving(StandSection section, Stack<ReusedRoutine> spares) : base(spares)
         {
-            if (_lineController.Exists())
+            _section = section;
+        }
+
+        protected override void Restart()
+        {
+            base.Restart();
+            (_waited, _served) = (0f, false);
+        }
+
+        protected override bool Run(int step, out object? wait)
+        {
+            wait = null;
+            StandSection section = _section;
+            switch (step)
             {
-                _activeAgent = _lineController.GetFirstAgentOnLine();
-                if (_activeAgent.Exists())
-                    _lineController.RemoveAgentOnLine(_activeAgent);
-            }
-            float waited = 0f;
-            bool served = false;
-            while (!served && _stand.Exists() && _activeAgent.Exists())
-            {
-                waited += OperationWait.Seconds;
-                yield return OperationWait;
-                if (waited > CustomerPatience && !DataManager.IsTutorial)
-                    break;
-                served = TryServe();
-            }
-            if (!served && _activeAgent.Exists())
-            {
-                yield return OperationWait;
-                if (_activeAgent.Exists())
-                {
-                    _activeAgent.ShowEmoji(CustomerMood.LetDown);
-                    MoveAgentToNextSection(_activeAgent);
-                }
+                case 0:
+                    if (!section.IsNextAgentAvailable())
+                    {
+                        Next = Done;
+                        return false;
+                    }
+                    if (section._lineController.Exists())
+                    {
+                        section._activeAgent = section._lineController.GetFirstAgentOnLine();
+                        if (section._activeAgent.Exists())
+                            section._lineController.RemoveAgentOnLine(section._activeAgent);
+                    }
+                    Next = Waiting;
+                    return false;
+                case Waiting:
+                    if (_served || !section._stand.Exists() || !section._activeAgent.Exists())
+                    {
+                        Next = LetDown;
+                        return false;
+                    }
+                    _waited += OperationWait.Seconds;
+                    (Next, wait) = (Waited, OperationWait);
+                    return true;
+                case Waited:
+                    if (_waited > CustomerPatience && !DataManager.IsTutorial)
+                    {
+                        Next = LetDown;
+                        return false;
+                    }
+                    _served = section.TryServe();
+                    Next = Waiting;
+                    return false;
+                case LetDown:
+                    if (_served || !section._activeAgent.Exists())
+                    {
+                        Next = Done;
+                        return false;
+                    }
+                    (Next, wait) = (Leaving, OperationWait);
+                    return true;
+                case Leaving:
+                    if (section._activeAgent.Exists())
+                    {
+                        section._activeAgent.ShowEmoji(CustomerMood.LetDown);
+                        section.MoveAgentToNextSection(section._activeAgent);
+                    }
+                    Next = Done;
+                    return false;
+                default:
+                    section._activeAgent = null;
+                    section.operationOnProgress = false;
+                    return false;
             }
         }
-        _activeAgent = null;
-        operationOnProgress = false;
     }
 
     // An item still being handed to someone else counts as no item yet: the customer keeps waiting.
