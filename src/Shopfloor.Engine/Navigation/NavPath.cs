@@ -8,7 +8,11 @@ namespace Shopfloor.Engine.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    readonly List<Vector3> _corners = new();
+    // Room for the corners of a long walk across a store from the start, so an agent's list does not
+    // grow again each time it meets a longer path than before.
+    public const int StartCapacity = 32;
+
+    readonly List<Vector3> _corners = new(StartCapacity);
 
     public PathStatus Status { get; private set; } = PathStatus.Invalid;
 

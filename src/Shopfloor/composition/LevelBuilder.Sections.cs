@@ -60,6 +60,7 @@ public sealed partial class LevelBuilder
             slot.Transform.LocalPosition = design.slots[i];
         }
         stand.dropPosParent = slots.Transform;
+        _slotsByFamily[family] = _slotsByFamily.GetValueOrDefault(family) + design.slots.Count;
         var icon = new GameObject(_world, "Full Icon", holder.Transform);
         icon.Transform.LocalPosition = design.fullIcon;
         icon.Transform.LocalScale = Vector3.Zero;

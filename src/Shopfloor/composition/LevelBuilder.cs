@@ -15,6 +15,7 @@ public sealed partial class LevelBuilder
     readonly Dictionary<string, Upgradable> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, SectionController> _groups = new(StringComparer.Ordinal);
     readonly List<NavMeshBuildDescription.Obstacle> _propFootprints = new();
+    readonly Dictionary<CollectableItemType, int> _slotsByFamily = new();
     World _world = null!;
 
     LevelBuilder(LevelDesign design, ProductCatalogue catalogue, Template? lineMark)
@@ -63,7 +64,19 @@ public sealed partial class LevelBuilder
         }
         if (_design.tutorial is { } tutorial)
             controller.tutorial = BuildTutorial(tutorial, root.Transform);
+        PrewarmShelfStock(controller);
         return root;
+    }
+
+    // Shelves restock with any variant of their family, so each variant gets copies enough to fill
+    // every slot of its family's stands: built with the level, the items are never built in play.
+    void PrewarmShelfStock(LevelController controller)
+    {
+        foreach (ProductData product in controller.stackableItems)
+        {
+            if (_slotsByFamily.TryGetValue(product.itemType.GetCategoryType(), out int slots))
+                ObjectPoolingManager.Prewarm(_world, product.itemObj, slots);
+        }
     }
 
     static TutorialController BuildTutorial(LevelDesign.TutorialDesign design, Transform root)

@@ -83,6 +83,9 @@ public sealed class ObjectPoolingManager : Component
     public static GameObject TakeCopy(World world, Template template, Vector3 position, Quaternion rotation, Transform? parent) =>
         StoreOf(world)?.Take(template, position, rotation, parent) ?? world.Instantiate(template, position, rotation, parent);
 
+    /// <summary>Fills the store ahead with copies of the template, up to <paramref name="count"/> waiting; none where the game has no store.</summary>
+    public static int Prewarm(World world, Template? template, int count) => StoreOf(world)?.Prewarm(template, count) ?? 0;
+
     /// <summary>Hands a copy back to the store; anything the store did not make is destroyed, as before.</summary>
     public static void ReturnCopy(GameObject? copy)
     {

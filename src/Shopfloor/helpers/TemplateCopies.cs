@@ -15,6 +15,9 @@ public sealed class TemplateCopies
     const int StartCapacity = 32;
 
     readonly Transform _store;
+    // Switched off for good: copies built under it run none of their hooks, so a copy built ahead
+    // starts, when first taken, exactly as a copy built on the spot would.
+    Transform? _workshop;
     readonly Dictionary<Template, List<PooledCopy>> _stored = new(ReferenceEqualityComparer.Instance);
 
     public TemplateCopies(Transform store)
@@ -65,6 +68,32 @@ public sealed class TemplateCopies
         return copy.GameObject;
     }
 
+    /// <summary>
+    /// Builds copies of the template ahead, until <paramref name="count"/> of them wait in the store
+    /// (at most <see cref="MaxStoredPerTemplate"/>), so play takes them rather than building its own.
+    /// Returns how many it built.
+    /// </summary>
+    public int Prewarm(Template? template, int count)
+    {
+        if (template is null || !IsOpen)
+            return 0;
+        List<PooledCopy> list = ListOf(template);
+        int target = Math.Min(count, MaxStoredPerTemplate);
+        int built = 0;
+        if (list.Count < target && list.Capacity < target)
+            list.Capacity = target;
+        while (list.Count < target)
+        {
+            PooledCopy copy = Create(template, Workshop());
+            copy.GameObject.SetActive(false);
+            copy.Transform.SetParent(_store, false);
+            copy.IsStored = true;
+            list.Add(copy);
+            built++;
+        }
+        return built;
+    }
+
     /// <summary>Takes a copy of this store back; false, changing nothing, for anything else.</summary>
     public bool Return(GameObject? copy)
     {
@@ -113,6 +142,18 @@ public sealed class TemplateCopies
         GameObject built = World.Instantiate(template, parent);
         Transform t = built.Transform;
         return built.AddComponent<PooledCopy>().Initialize(this, template, t.LocalPosition, t.LocalRotation, t.LocalScale);
+    }
+
+    Transform Workshop()
+    {
+        if (_workshop is null || !_workshop.GameObject.Exists())
+        {
+            var workshop = new GameObject(World, "Prewarming");
+            workshop.Transform.SetParent(_store, false);
+            workshop.SetActive(false);
+            _workshop = workshop.Transform;
+        }
+        return _workshop;
     }
 
     static void Activate(PooledCopy copy) => copy.GameObject.SetActive(true);

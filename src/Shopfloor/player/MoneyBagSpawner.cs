@@ -11,6 +11,10 @@ public sealed class MoneyBagSpawner : Component
 
     protected override void OnStart() => StartRoutine(SpawnBags());
 
+    // A bag lies for its duration, or until a little after it is found, and one comes at the soonest
+    // every shortest interval: so many are ever out together, and the store holds them from the start.
+    int MostBagsAtOnce() => (int)MathF.Ceiling(bagDuration / Math.Max(1, spawnInterval.x)) + 1;
+
     IEnumerator<object?> SpawnBags()
     {
         // Settings made in code skip the content checks; a bad one would flood the floor or take money.
@@ -22,6 +26,7 @@ public sealed class MoneyBagSpawner : Component
         }
         if (!sound)
             yield break;
+        ObjectPoolingManager.Prewarm(World, moneyBagTemplate, MostBagsAtOnce());
         // One wait, its length drawn afresh for each bag.
         WaitSeconds wait = Wait.Seconds(0f);
         while (Enabled)

@@ -11,6 +11,7 @@ public sealed class TemplateCopiesTests : GameTest
 
     public TemplateCopiesTests()
     {
+        HookLog.Calls.Clear();
         _copies = new TemplateCopies(new GameObject(World, "Store").Transform);
         _item = new Template("Item", w =>
         {
@@ -18,7 +19,7 @@ public sealed class TemplateCopiesTests : GameTest
             var root = new GameObject(w, "Item");
             root.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
             root.Transform.LocalScale = new Vector3(0.5f);
-            new GameObject(w, "Shape", root.Transform);
+            new GameObject(w, "Shape", root.Transform).AddComponent<HookLog>();
             return root;
         });
     }
@@ -81,5 +82,70 @@ public sealed class TemplateCopiesTests : GameTest
         ObjectPoolingManager.ReturnCopy(stranger);
         Host.Step();
         Assert.False(stranger.Exists());
+    }
+
+    [Fact]
+    public void A_copy_built_ahead_waits_unstarted_and_comes_out_as_a_copy_built_on_the_spot_would()
+    {
+        Assert.Equal(3, _copies.Prewarm(_item, 3));
+        Host.Step();
+
+        Assert.Equal(3, _built);
+        Assert.Equal(3, _copies.StoredCount(_item));
+        Assert.Equal("", HookLog.Calls.ToString());
+
+        var shelf = new GameObject(World, "Shelf");
+        shelf.Transform.Position = new Vector3(3f, 1f, 0f);
+        GameObject taken = _copies.Take(_item, shelf.Transform);
+        Host.Step();
+        string fromStore = HookLog.Calls.ToString();
+        HookLog.Calls.Clear();
+        GameObject fresh = World.Instantiate(_item, shelf.Transform);
+        Host.Step();
+
+        Assert.Equal(HookLog.Calls.ToString(), fromStore);
+        Assert.Equal("create enable start ", fromStore);
+        Assert.Equal(4, _built);
+        Assert.True(taken.ActiveInHierarchy);
+        Assert.Same(shelf.Transform, taken.Transform.Parent);
+        Assert.Equal(new Vector3(3f, 1.25f, 0f), taken.Transform.Position);
+        Assert.Equal(fresh.Transform.LocalScale, taken.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0, 5, 5, 5)]
+    [InlineData(2, 5, 3, 5)]
+    [InlineData(6, 5, 0, 6)]
+    [InlineData(0, TemplateCopies.MaxStoredPerTemplate + 10, TemplateCopies.MaxStoredPerTemplate, TemplateCopies.MaxStoredPerTemplate)]
+    public void Filling_ahead_tops_the_store_up_to_the_count_and_never_past_its_limit(int waiting, int count, int built, int stored)
+    {
+        List<GameObject> taken = Enumerable.Range(0, waiting).Select(_ => _copies.Take(_item, null)).ToList();
+        taken.ForEach(c => _copies.Return(c));
+
+        Assert.Equal(built, _copies.Prewarm(_item, count));
+        Assert.Equal(stored, _copies.StoredCount(_item));
+        Assert.Equal(waiting + built, _built);
+    }
+
+    [Fact]
+    public void Filling_ahead_without_a_template_or_after_the_store_is_gone_builds_nothing()
+    {
+        Assert.Equal(0, _copies.Prewarm(null, 4));
+        World.Destroy(_copies.Transform.GameObject);
+        Host.Step();
+
+        Assert.Equal(0, _copies.Prewarm(_item, 4));
+        Assert.Equal(0, _built);
+    }
+
+    sealed class HookLog : Component
+    {
+        public static readonly System.Text.StringBuilder Calls = new();
+
+        protected override void OnCreate() => Calls.Append("create ");
+
+        protected override void OnEnable() => Calls.Append("enable ");
+
+        protected override void OnStart() => Calls.Append("start ");
     }
 }

@@ -17,6 +17,9 @@ public sealed class ShoppingCrowd : Component
     public const float LookRoundPause = 2f;
     public const float RestockInterval = 1f;
     const int FloorSpotAttempts = 8;
+    // Beyond the shelves' own stock (built with the level): the items sellers carry in and the pieces
+    // buyers wear out, of each variant at once. A long crowded run stays within half of this.
+    public const int SpareCopiesPerVariant = 8;
 
     // Kept for the next customer when this one leaves, so a crowd that replaces its customers
     // allocates nothing for them.
@@ -61,6 +64,7 @@ public sealed class ShoppingCrowd : Component
         size = count;
         for (int i = 0; i < count; i++)
             Join(FloorSpotNear(RandomSection()));
+        PrewarmCrowdCopies(level);
         return this;
     }
 
@@ -87,6 +91,20 @@ public sealed class ShoppingCrowd : Component
             _nextRestock = now + RestockInterval;
             Restock();
         }
+    }
+
+    void PrewarmCrowdCopies(LevelController level)
+    {
+        for (int i = 0; i < level.stackableItems.Count; i++)
+        {
+            Template template = level.stackableItems[i].itemObj;
+            ObjectPoolingManager.Prewarm(World, template, ObjectPoolingManager.Copies?.StoredCount(template) + SpareCopiesPerVariant ?? 0);
+        }
+        // Every customer comes from one template, so any of them names the pieces all may wear.
+        if (_members.Count == 0 || _members[0].agent.aiGraphics is not { } graphics)
+            return;
+        for (int i = 0; i < graphics.wearables.Count; i++)
+            ObjectPoolingManager.Prewarm(World, graphics.wearables[i].template, SpareCopiesPerVariant);
     }
 
     // The spawner's own way in, so the crowd's customers come from its pool and go back to it.
