@@ -45,15 +45,31 @@ public sealed partial class AIAgent
         if (deadBodySprite.Exists())
         {
             deadBodySprite.GameObject.SetActive(true);
-            deadBodySprite.TweenColor(new Color(0f, 0f, 0f, 0f), DeadBodyFadeDuration).OnComplete(() => World.Destroy(GameObject));
+            deadBodySprite.TweenColor(new Color(0f, 0f, 0f, 0f), DeadBodyFadeDuration).OnComplete(EndKnockDown);
         }
         else
         {
-            World.Destroy(GameObject, DeadBodyFadeDuration);
+            MyExtensions.Invoke(this, EndKnockDown, DeadBodyFadeDuration);
         }
         if (deathParticle.Exists())
             deathParticle.Play(withChildren: true);
         ShowEmoji(CustomerMood.Hurt);
+    }
+
+    // Gone for the player once its mark has faded. One of a spawner's customers goes back to its pool
+    // to come in again as somebody new: building a customer costs far more than keeping one, and
+    // with cars on the road a busy store loses one every few seconds. Any other is destroyed.
+    void EndKnockDown()
+    {
+        if (!this.Exists())
+            return;
+        if (GetComponent<PooledCustomer>() is { Pool: { } pool } && pool.Owner.Exists())
+        {
+            GetUpAfterKnockDown();
+            pool.Owner.RemoveAIAgent(this);
+            return;
+        }
+        World.Destroy(GameObject);
     }
 
     // Made ready again, a customer is whole whatever its last visit did: able to fall, no mark on the

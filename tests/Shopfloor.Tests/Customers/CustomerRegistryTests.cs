@@ -81,7 +81,7 @@ public sealed class CustomerRegistryTests : GameTest
     }
 
     [Fact]
-    public void AKnockedDownCustomerIsGoneFromTheRegistryAndThePoolOnceItsMarkHasFaded()
+    public void AKnockedDownCustomerLeavesTheFloorOnceItsMarkHasFadedAndComesBackWholeFromThePool()
     {
         var shop = RealShop();
         AIAgent[] customers = Enumerable.Range(0, 3).Select(i => shop.Spawner.SpawnAIAgent(new Vector3(i, 0, 2))!).ToArray();
@@ -92,28 +92,27 @@ public sealed class CustomerRegistryTests : GameTest
         Assert.Equal(2, shop.Spawner.ActiveAgentCount);
         Host.Run(AIAgent.DeadBodyFadeDuration + 0.5f);
 
-        Assert.False(customers[1].Exists());
+        // Gone for the player: off the floor, out of the registry, waiting in the pool.
+        Assert.False(customers[1].GameObject.ActiveSelf);
         Assert.DoesNotContain(customers[1], shop.Spawner.aiAgentList);
         Assert.Equal(2, shop.Spawner.ActiveAgentCount);
         var drawn = Enumerable.Range(0, 200).Select(_ => shop.Spawner.GetRandomAgent()).ToHashSet();
         Assert.Equal(new HashSet<AIAgent?> { customers[0], customers[2] }, drawn);
-        Assert.Equal((2, 0), (shop.Spawner.Pool.CustomerCount, shop.Spawner.Pool.StoredCount));
+        Assert.Equal((3, 1), (shop.Spawner.Pool.CustomerCount, shop.Spawner.Pool.StoredCount));
 
-        // The pool goes on as before: the two who leave come in again, and a third is a new one.
-        shop.Spawner.RemoveAIAgent(customers[0]);
-        shop.Spawner.RemoveAIAgent(customers[2]);
-        var next = Enumerable.Range(0, 3).Select(i => shop.Spawner.SpawnAIAgent(new Vector3(i, 0, 2))!).ToList();
-        Assert.Contains(customers[0], next);
-        Assert.Contains(customers[2], next);
+        // The next to come in is the fallen one, standing and able to fall again; nobody new is built.
+        AIAgent next = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
+        Assert.Same(customers[1], next);
         Assert.Equal(3, shop.Spawner.Pool.CustomerCount);
-        Assert.All(next, c => Assert.True(c.IsActiveAndEnabled && !c.IsKnockedDown));
+        Assert.True(next.IsActiveAndEnabled && !next.IsKnockedDown);
+        Assert.False(next.deadBodySprite!.GameObject.ActiveSelf);
     }
 
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(5f)]
-    public void AKnockedDownCustomerRemovedIsLeftLyingToItsEndAndNeverHandedOutAgain(float removedAfter)
+    public void AKnockedDownCustomerRemovedIsLeftLyingToItsEndAndNotHandedOutBeforeIt(float removedAfter)
     {
         var shop = RealShop();
         AIAgent hit = shop.Spawner.SpawnAIAgent(new Vector3(0, 0, 2))!;
@@ -133,9 +132,11 @@ public sealed class CustomerRegistryTests : GameTest
         AIAgent next = shop.Spawner.SpawnAIAgent(new Vector3(1, 0, 2))!;
         Assert.NotSame(hit, next);
 
+        // Its faded mark ends it: it waits in the pool, off the floor, for a visit as somebody new.
         Host.Run(AIAgent.DeadBodyFadeDuration - removedAfter + 0.5f);
-        Assert.False(hit.Exists());
-        Assert.Equal(1, shop.Spawner.Pool.CustomerCount);
+        Assert.False(hit.GameObject.ActiveSelf);
+        Assert.False(hit.IsKnockedDown);
+        Assert.Equal((2, 1), (shop.Spawner.Pool.CustomerCount, shop.Spawner.Pool.StoredCount));
         Assert.Equal(1, shop.Spawner.ActiveAgentCount);
     }
 
