@@ -202,11 +202,40 @@ public sealed partial class Transform
     // the point once this grows back to full size.
     Vector3 ChildLocalPoint(Vector3 worldPoint)
     {
-        if (Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse))
+        if (TryWorldToLocal(out Matrix4x4 inverse))
             return Vector3.Transform(worldPoint, inverse);
         Vector3 offset = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
         Vector3 scale = LossyScale;
         return new Vector3(SafeDivide(offset.X, scale.X), SafeDivide(offset.Y, scale.Y), SafeDivide(offset.Z, scale.Z));
+    }
+
+    // A parent that holds moving children (the crowd under its spawner) is asked for its inverse
+    // by every child's move each frame while it stays put itself: worked out once per change.
+    sealed class InverseCache
+    {
+        public int Version;
+        public bool Invertible;
+        public Matrix4x4 Inverse;
+    }
+
+    InverseCache? _inverse;
+
+    bool TryWorldToLocal(out Matrix4x4 inverse)
+    {
+        Refresh();
+        InverseCache? cache = _inverse;
+        if (cache is null)
+        {
+            cache = _inverse = new InverseCache();
+            cache.Version = Version - 1;
+        }
+        if (cache.Version != Version)
+        {
+            cache.Invertible = Matrix4x4.Invert(_localToWorld, out cache.Inverse);
+            cache.Version = Version;
+        }
+        inverse = cache.Inverse;
+        return cache.Invertible;
     }
 
     // Within this of 1 in squared length a rotation is already unit to float precision. Most
