@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Shopfloor.Engine;
 
 // Angles, axes and space conversions: all computed from the placement and the cached world
-// matrix, with no state of their own.
+// matrix (and its inverse, kept until the placement changes), with no state of their own.
 public sealed partial class Transform
 {
     public Vector3 LocalEulerAngles
@@ -22,7 +22,7 @@ public sealed partial class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
+            TryWorldToLocal(out Matrix4x4 inverse);
             return inverse;
         }
     }

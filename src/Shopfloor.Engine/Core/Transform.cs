@@ -18,12 +18,13 @@ public sealed partial class Transform
 
     // Both world values are worked out only when read: a moved customer dirties its subtree, but
     // only the parts drawn or asked about are ever recomputed, and the world turn only when asked.
-    // The local matrix is kept apart, so a child dirtied by a moving parent costs one multiply.
+    // No local matrix is kept: most parts are unturned and never need one, and a transform a cache
+    // line smaller makes the thousands of matrix reads of a crowded frame cheaper than the few
+    // local matrices built again for turned parts cost.
     bool _worldDirty = true;
     bool _rotationDirty = true;
     bool _localDirty = true;
     bool _localUnturned;
-    Matrix4x4 _localMatrix = Matrix4x4.Identity;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
 
@@ -202,11 +203,40 @@ public sealed partial class Transform
     // the point once this grows back to full size.
     Vector3 ChildLocalPoint(Vector3 worldPoint)
     {
-        if (Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse))
+        if (TryWorldToLocal(out Matrix4x4 inverse))
             return Vector3.Transform(worldPoint, inverse);
         Vector3 offset = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
         Vector3 scale = LossyScale;
         return new Vector3(SafeDivide(offset.X, scale.X), SafeDivide(offset.Y, scale.Y), SafeDivide(offset.Z, scale.Z));
+    }
+
+    // A parent that holds moving children (the crowd under its spawner) is asked for its inverse
+    // by every child's move each frame while it stays put itself: worked out once per change.
+    sealed class InverseCache
+    {
+        public int Version;
+        public bool Invertible;
+        public Matrix4x4 Inverse;
+    }
+
+    InverseCache? _inverse;
+
+    bool TryWorldToLocal(out Matrix4x4 inverse)
+    {
+        Refresh();
+        InverseCache? cache = _inverse;
+        if (cache is null)
+        {
+            cache = _inverse = new InverseCache();
+            cache.Version = Version - 1;
+        }
+        if (cache.Version != Version)
+        {
+            cache.Invertible = Matrix4x4.Invert(_localToWorld, out cache.Inverse);
+            cache.Version = Version;
+        }
+        inverse = cache.Inverse;
+        return cache.Invertible;
     }
 
     // Within this of 1 in squared length a rotation is already unit to float precision. Most
@@ -265,20 +295,13 @@ public sealed partial class Transform
     {
         if (_localDirty)
         {
-            // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
-            Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
-            local.X *= _localScale.X;
-            local.Y *= _localScale.Y;
-            local.Z *= _localScale.Z;
-            local.Translation = _localPosition;
-            _localMatrix = local;
             _localUnturned = _localRotation == Quaternion.Identity;
             _localDirty = false;
         }
         Transform? parent = _parent;
         if (parent is null)
         {
-            _localToWorld = _localMatrix;
+            _localToWorld = LocalMatrix();
         }
         else
         {
@@ -287,9 +310,20 @@ public sealed partial class Transform
             if (_localUnturned)
                 ScaleAndPlace(parent._localToWorld);
             else
-                _localToWorld = _localMatrix * parent._localToWorld;
+                _localToWorld = LocalMatrix() * parent._localToWorld;
         }
         _worldDirty = false;
+    }
+
+    // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
+    Matrix4x4 LocalMatrix()
+    {
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
+        local.Translation = _localPosition;
+        return local;
     }
 
     // Most parts of a look are shapes scaled and placed, never turned, under a pivot: their world

@@ -82,9 +82,10 @@ public static class CustomerTemplate
     {
         var holder = new GameObject(world, "Emoji Canvas", anchor);
         EmojiCanvas emoji = holder.AddComponent<EmojiCanvas>();
-        // The bubble rests at scale zero, which also spares the window drawing it.
+        // The bubble rests at scale zero and switched off; the bubble switches it on to show.
         var bubble = new GameObject(world, "Bubble", holder.Transform);
         bubble.Transform.LocalScale = Vector3.Zero;
+        bubble.SetActive(false);
         Canvas canvas = CreateWorldCanvas(world, "Bubble Canvas", DiscSize, CanvasUnits, bubble.Transform);
         Image disc = CreateImage(canvas.Transform, "Disc", new Vector2(0.5f), Vector2.Zero, DiscSize, InterfaceSprites.Circle, DiscColor);
         disc.RaycastTarget = false;

@@ -6,10 +6,14 @@ namespace Shopfloor.Customers;
 
 /// <summary>
 /// The bubble over a customer's head: an emoji that pops up and goes again, or a product icon that
-/// stays until hidden. The bubble is scaled to show and hide everything, and rests at scale zero.
+/// stays until hidden. The bubble is scaled to show and hide everything, and rests at scale zero,
+/// switched off: a closed bubble leaves the canvas list, so no frame reads its chain of matrices
+/// only to find it collapsed.
 /// </summary>
 public sealed class EmojiCanvas : Component
 {
+    Action? _closed;
+
     public const float ShowDuration = 0.5f;
     public const float HoldDuration = 1f;
     public const float HideDuration = 0.4f;
@@ -56,12 +60,11 @@ public sealed class EmojiCanvas : Component
             emojiImage.Transform.KillTweens();
         }
         // A bubble still playing an earlier emoji would close over this one.
-        bg.KillTweens();
-        bg.LocalScale = Vector3.Zero;
+        Open(bg);
         World.Tweens.Sequence()
             .Append(bg.TweenScale(1f, ShowDuration).SetEase(EaseKind.OutBack))
             .AppendInterval(HoldDuration)
-            .Append(bg.TweenScale(0f, HideDuration).SetEase(EaseKind.InBack));
+            .Append(bg.TweenScale(0f, HideDuration).SetEase(EaseKind.InBack).OnComplete(ClosedCallback));
     }
 
     /// <summary>One of <paramref name="types"/> at random; none or an empty list shows nothing.</summary>
@@ -79,8 +82,7 @@ public sealed class EmojiCanvas : Component
             return;
         if (emojiImage.Exists())
             emojiImage.Sprite = icon;
-        bg.KillTweens();
-        bg.LocalScale = Vector3.Zero;
+        Open(bg);
         bg.TweenScale(1f, ShowDuration).SetEase(EaseKind.OutBack);
     }
 
@@ -89,7 +91,10 @@ public sealed class EmojiCanvas : Component
         if (!bg.Exists())
             return;
         bg.KillTweens();
-        bg.TweenScale(0f, ShowDuration).SetEase(EaseKind.OutBack);
+        // A bubble switched off is closed already: there is nothing to shrink.
+        if (!bg.GameObject.ActiveSelf)
+            return;
+        bg.TweenScale(0f, ShowDuration).SetEase(EaseKind.OutBack).OnComplete(ClosedCallback);
     }
 
     /// <summary>Closes the bubble at once, with nothing playing: a customer made ready again starts without one.</summary>
@@ -99,6 +104,24 @@ public sealed class EmojiCanvas : Component
             return;
         bg.KillTweens();
         bg.LocalScale = Vector3.Zero;
+        bg.GameObject.SetActive(false);
+    }
+
+    // Switched on at scale zero, with anything still playing on it stopped, ready to grow.
+    static void Open(Transform bubble)
+    {
+        bubble.KillTweens();
+        bubble.LocalScale = Vector3.Zero;
+        bubble.GameObject.SetActive(true);
+    }
+
+    // One delegate for the bubble's life, so showing and hiding allocate nothing.
+    Action ClosedCallback => _closed ??= SwitchOff;
+
+    void SwitchOff()
+    {
+        if (bg.Exists())
+            bg.GameObject.SetActive(false);
     }
 
     EmojiIcon? Find(EmojiType type)

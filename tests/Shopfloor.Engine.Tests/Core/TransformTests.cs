@@ -79,6 +79,51 @@ public class TransformTests
         Near(new Vector3(1, 2, 3), item.Transform.Position);
     }
 
+    // A parent's inverse is kept between placements of its children; any change above must renew it.
+    public static TheoryData<string> ChangesAbove => new() { "parent moved", "grandparent turned", "parent scaled", "parent collapsed and grown back", "reparented" };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_child_placed_again_after_a_change_above_it_lands_on_the_world_point(string change)
+    {
+        var hall = new GameObject(_host.World, "hall");
+        hall.Transform.Position = new Vector3(3, 0, -2);
+        var spawner = new GameObject(_host.World, "spawner", hall.Transform);
+        spawner.Transform.LocalPosition = new Vector3(1, 0, 1);
+        spawner.Transform.LocalRotation = Rotations.Euler(0, 30, 0);
+        var other = new GameObject(_host.World, "other");
+        other.Transform.Position = new Vector3(-4, 1, 0);
+        other.Transform.LocalScale = new Vector3(2, 1, 2);
+        var walker = new GameObject(_host.World, "walker", spawner.Transform);
+        walker.Transform.Position = new Vector3(2, 0, 2);
+
+        switch (change)
+        {
+            case "parent moved":
+                spawner.Transform.LocalPosition = new Vector3(-6, 0, 4);
+                break;
+            case "grandparent turned":
+                hall.Transform.Rotation = Rotations.Euler(0, -75, 0);
+                break;
+            case "parent scaled":
+                spawner.Transform.LocalScale = new Vector3(0.5f, 2f, 3f);
+                break;
+            case "parent collapsed and grown back":
+                spawner.Transform.LocalScale = Vector3.Zero;
+                walker.Transform.Position = new Vector3(9, 9, 9);
+                spawner.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+                break;
+            case "reparented":
+                spawner.Transform.SetParent(other.Transform, false);
+                break;
+        }
+        var point = new Vector3(-1, 0.5f, 7);
+        walker.Transform.Position = point;
+
+        Near(point, walker.Transform.Position);
+        Near(walker.Transform.LocalPosition, spawner.Transform.InverseTransformPoint(point));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 60f)]

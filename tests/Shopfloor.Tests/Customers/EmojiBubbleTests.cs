@@ -77,6 +77,61 @@ public sealed class EmojiBubbleTests : GameTest
         Assert.Equal(0f, Scale);
     }
 
+    bool Listed => World.Interface.Canvases.Any(c => c.Transform.IsChildOf(_bubble.bg!));
+
+    public static TheoryData<string, float> WaysToClose => new()
+    {
+        { "emoji", ShowDuration + HoldDuration + HideDuration },
+        { "icon hidden", ShowDuration },
+        { "closed", 0f },
+    };
+
+    // A closed bubble is switched off, so no frame reads its matrices; it is on only while it shows.
+    // The time is counted from the emoji shown, or from the icon hidden or closed.
+    [Theory]
+    [MemberData(nameof(WaysToClose))]
+    public void ABubbleIsSwitchedOffAndOutOfTheCanvasListOnlyOnceItHasClosed(string way, float closing)
+    {
+        Assert.False(Listed);
+        if (way == "emoji")
+            _customer.ShowEmoji(EmojiType.StarEyes);
+        else
+            _bubble.Show(Shirt);
+        Assert.True(_bubble.bg!.GameObject.ActiveInHierarchy);
+        Assert.True(Listed);
+        if (way != "emoji")
+        {
+            Host.Run(ShowDuration + 0.05f);
+            if (way == "icon hidden")
+                _bubble.Hide();
+            else
+                _bubble.Close();
+        }
+
+        Host.Run(closing - 0.1f);
+        Assert.Equal(closing > 0f, Listed);
+        Host.Run(0.15f);
+
+        Assert.False(_bubble.bg!.GameObject.ActiveSelf);
+        Assert.False(Listed);
+        Assert.Equal(0f, Scale);
+    }
+
+    [Fact]
+    public void ABubbleShownAgainWhileClosingStaysOnAndGrowsBack()
+    {
+        _bubble.Show(Shirt);
+        Host.Run(1f);
+        _bubble.Hide();
+        Host.Run(ShowDuration - 0.1f);
+        _bubble.Show(Shirt);
+
+        Host.Run(ShowDuration + 0.05f);
+
+        Assert.True(Listed);
+        Assert.Equal(1f, Scale, 3);
+    }
+
     public static TheoryData<List<EmojiType>?> NothingToShow => new() { null, new List<EmojiType>(), new List<EmojiType> { EmojiType.Vomit } };
 
     [Theory]
