@@ -30,7 +30,7 @@ public sealed partial class AIAgent
         if (!isExitTargeted || _isKnockedDown || !this.Exists())
             return;
         _isKnockedDown = true;
-        if (wornItem?.itemData is { } product && Enabled)
+        if (wornItem is { itemData: not null } product && Enabled)
         {
             Enabled = false;
             DropProduct(product);
@@ -87,13 +87,18 @@ public sealed partial class AIAgent
             deathParticle.Stop(withChildren: true);
     }
 
-    // The loose item is a copy of its own, paired with the product, that lands a unit away.
-    void DropProduct(ProductData product)
+    // The loose item is a copy of its own that lands a unit away, and the customer's record of the
+    // product, let go with it, becomes the loose item's. The copy comes from the game's store and goes
+    // back there when the keeper takes it: a busy road knocks a customer down every few seconds. The
+    // tutorial's one is built fresh: the tutorial knows it taken by its being gone.
+    void DropProduct(StackedItem product)
     {
         Vector3 at = Transform.Position;
-        GameObject loose = World.Instantiate(product.itemObj, at, Quaternion.Identity);
-        CollectableObject collectable = loose.AddComponent<CollectableObject>();
-        collectable.Initialize(new StackedItem(loose, product));
+        GameObject loose = DataManager.IsTutorial
+            ? World.Instantiate(product.Template, at, Quaternion.Identity)
+            : ObjectPoolingManager.TakeCopy(World, product.Template, at, Quaternion.Identity, null);
+        product.itemObj = loose;
+        CollectableObject collectable = CollectableObject.MakeLoose(loose, product);
         Vector3 flat = World.Random.OnUnitSphere.Y0();
         Vector3 away = flat.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(flat);
         loose.Transform.TweenJump(at + away + ItemDropHeight * Vector3.UnitY, ItemDropJumpPower, 1, ItemDropDuration);

@@ -6,7 +6,8 @@ namespace Shopfloor.Player;
 /// <summary>
 /// Makes a loose item on the floor something the shop keeper can walk over to pick up: highlighted
 /// by family, and only touchable once it has lain for a moment, so an item dropped at the keeper's
-/// feet is not taken straight back.
+/// feet is not taken straight back. Taken, the item goes back to the game's store of copies when it
+/// came from there, keeping this component switched off for its next time on the floor.
 /// </summary>
 public sealed class CollectableObject : Component
 {
@@ -15,11 +16,30 @@ public sealed class CollectableObject : Component
 
     public StackedItem? stackedItem;
     public event Action? OnCollect;
+    SphereCollider? _trigger;
+    MeshRenderer? _renderer;
+    Material? _ownMaterial;
 
-    public void Initialize(StackedItem stackedItem)
+    /// <summary>Whether the item lies on the floor to be taken; false once taken, and on a copy back in the store.</summary>
+    public bool IsLoose => Enabled && stackedItem is not null;
+
+    /// <summary>
+    /// Makes <paramref name="item"/> a loose item for <paramref name="record"/>. A copy that lay on the
+    /// floor before keeps its one component, started afresh, so it never carries two.
+    /// </summary>
+    public static CollectableObject MakeLoose(GameObject item, StackedItem record) =>
+        (item.GetComponent<CollectableObject>() ?? item.AddComponent<CollectableObject>()).Initialize(record);
+
+    public CollectableObject Initialize(StackedItem stackedItem)
     {
         this.stackedItem = stackedItem;
+        // Whoever listened on its last time on the floor is done with it.
+        OnCollect = null;
+        Enabled = true;
         GameObject.SetActive(true);
+        StopAllRoutines();
+        if (_trigger.Exists())
+            _trigger.Enabled = false;
         switch (Family)
         {
             case CollectableItemType.Jewelry:
@@ -30,17 +50,21 @@ public sealed class CollectableObject : Component
                 Outline()?.SetState(true);
                 break;
             default:
+                _renderer = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+                _ownMaterial = _renderer?.Material;
                 SetMaterial(GameResources.Instance?.outlineMaterial);
                 break;
         }
         MyExtensions.Invoke(this, AddTrigger, TriggerDelay);
+        return this;
     }
 
     CollectableItemType Family => stackedItem?.itemData.itemType.GetCategoryType() ?? CollectableItemType.None;
 
     void AddTrigger()
     {
-        SphereCollider trigger = GameObject.AddComponent<SphereCollider>();
+        SphereCollider trigger = _trigger.Exists() ? _trigger : _trigger = GameObject.AddComponent<SphereCollider>();
+        trigger.Enabled = true;
         // Items are about half a unit across; this encloses every product model with room to spare.
         trigger.center = new Vector3(0f, 0.25f, 0f);
         trigger.radius = TriggerRadius;
@@ -49,21 +73,25 @@ public sealed class CollectableObject : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || stackedItem is null)
+        if (!other.GameObject.CompareTag("Player") || !Enabled || stackedItem is null)
             return;
         OnCollect?.Invoke();
         Transform.KillTweens();
         PlayerInteraction? hands = PlayerController.Instance.playerInteraction;
         if (hands is null || !hands.CollectItem(stackedItem.itemData, Transform.Position, null))
             return;
+        // Only what the highlight changed is put back: the copy may show on a shelf next.
         if (Family == CollectableItemType.Shirt)
             Outline()?.SetState(false);
-        else
-            SetMaterial(GameResources.Instance?.defaultMaterial);
-        if (GameObject.GetComponent<Collider>() is { } collider)
-            collider.Enabled = false;
+        else if (_renderer.Exists())
+            _renderer.Material = _ownMaterial;
+        if (_trigger.Exists())
+            _trigger.Enabled = false;
         StopAllRoutines();
-        World.Destroy(GameObject);
+        // Switched off, the copy can go onto a shelf or into hands without being taken off them.
+        Enabled = false;
+        (stackedItem, _renderer, _ownMaterial) = (null, null, null);
+        ObjectPoolingManager.ReturnCopy(GameObject);
     }
 
     // A shirt look made without its outline switch gets one from the materials the look declares.

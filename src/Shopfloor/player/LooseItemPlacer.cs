@@ -22,7 +22,7 @@ public sealed class LooseItemPlacer : Component
                 continue;
             }
             GameObject item = World.Instantiate(product.itemObj, design.position, Quaternion.Identity);
-            item.AddComponent<CollectableObject>().Initialize(new StackedItem(item, product));
+            CollectableObject.MakeLoose(item, new StackedItem(item, product));
         }
     }
 }

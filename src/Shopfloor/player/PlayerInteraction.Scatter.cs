@@ -17,9 +17,8 @@ public sealed partial class PlayerInteraction
             // An item still flying into its carry place would keep pulling towards it mid-jump; killed
             // before the highlight starts, so a piece of jewellery keeps its spin.
             loose.Transform.KillTweens();
-            CollectableObject collectable = loose.AddComponent<CollectableObject>();
             loose.Transform.SetParent(null, worldPositionStays: true);
-            collectable.Initialize(item);
+            CollectableObject.MakeLoose(loose, item);
             Vector3 flat = World.Random.OnUnitSphere.Y0();
             Vector3 away = flat.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(flat);
             Vector3 landing = origin + 2f * away + 0.75f * Vector3.UnitY;
