@@ -278,12 +278,19 @@ public sealed partial class Transform
         // A moving customer walks its whole tree here every frame: no list checks on the way down,
         // and a child no one has read since the last push (a hidden bubble, an empty hand) costs
         // its version bump and no call.
+        // Most parts are leaves (the shapes of a look): they are marked here without a call.
         foreach (Transform child in Children)
         {
-            if (child._worldDirty && child._rotationDirty)
+            if (child._childCount == 0 || (child._worldDirty && child._rotationDirty))
+            {
                 child.Version++;
+                child._worldDirty = true;
+                child._rotationDirty = true;
+            }
             else
+            {
                 child.MarkDirty();
+            }
         }
     }
 
