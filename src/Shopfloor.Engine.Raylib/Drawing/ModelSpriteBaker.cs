@@ -83,9 +83,8 @@ internal static class ModelSpriteBaker
             return;
         if (node.GameObject.GetComponent<UiImage>() is { IsActiveAndEnabled: true, Sprite: { Pixels: null, ModelSource: not null } sprite })
             Bake(renderer, sprite, log);
-        List<Engine.Transform> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            BakeTree(renderer, children[i], log);
+        for (int i = 0; i < node.ChildCount; i++)
+            BakeTree(renderer, node.GetChild(i), log);
     }
 
     static bool TryGetBounds(IReadOnlyList<MeshRenderer> renderers, out Vector3 centre, out float radius)

@@ -122,9 +122,8 @@ internal sealed class CanvasDrawer
                     _painter.DrawText(text, place);
             }
         }
-        List<Transform> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            DrawTree(children[i], toCanvas, inWorld, origin, scaleX, scaleY);
+        for (int i = 0; i < node.ChildCount; i++)
+            DrawTree(node.GetChild(i), toCanvas, inWorld, origin, scaleX, scaleY);
     }
 
     public void Unload() => _painter.Unload();

@@ -21,10 +21,13 @@ public abstract class Component
     internal bool DeferredCreate;
     internal List<Routine>? HostedRoutines;
     GameObject? _gameObject;
+    // Kept beside the object: the crowd's renderers and agents read their transform thousands of
+    // times a frame, and one hop fewer on each read is measurable.
+    Transform? _transform;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw NotAttached();
 
     public World World => GameObject.World;
 
@@ -54,7 +57,13 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        _transform = gameObject.Transform;
+    }
+
+    InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object.");
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
@@ -62,6 +71,7 @@ public abstract class Component
     internal void ResetForCopy()
     {
         _gameObject = null;
+        _transform = null;
         State = ComponentState.New;
         Sequence = 0;
         EnableInEffect = false;

@@ -106,10 +106,10 @@ public sealed class GameObject
         T? own = GetComponent<T>();
         if (own is not null)
             return own;
-        List<Transform> children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        Transform transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            T? found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -122,9 +122,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
-        List<Transform> children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            children[i].GameObject.GetComponentsInChildren(includeInactive, results);
+        Transform transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            transform.GetChild(i).GameObject.GetComponentsInChildren(includeInactive, results);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -6,20 +6,19 @@ public sealed partial class Transform
     public int GetSiblingIndex()
     {
         if (_parent is not null)
-            return _parent._children.IndexOf(this);
+            return _parent.IndexOfChild(this);
         return GameObject.World.Scene.RootIndexOf(GameObject);
     }
 
     public void SetSiblingIndex(int index)
     {
-        List<Transform>? siblings = _parent?._children;
-        if (siblings is null)
+        if (_parent is null)
         {
             GameObject.World.Scene.SetRootIndex(GameObject, index);
             return;
         }
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        _parent.RemoveChild(this);
+        _parent.InsertChild(index, this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -28,7 +27,7 @@ public sealed partial class Transform
 
     public Transform? Find(string name)
     {
-        foreach (Transform child in _children)
+        foreach (Transform child in Children)
         {
             if (child.Name == name)
                 return child;
@@ -43,7 +42,7 @@ public sealed partial class Transform
     /// </summary>
     public Transform? FindDescendant(string name)
     {
-        foreach (Transform child in _children)
+        foreach (Transform child in Children)
         {
             if (child.Name == name)
                 return child;
@@ -51,6 +50,38 @@ public sealed partial class Transform
                 return found;
         }
         return null;
+    }
+
+    int IndexOfChild(Transform child)
+    {
+        for (int i = 0; i < _childCount; i++)
+        {
+            if (ReferenceEquals(_children[i], child))
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Puts <paramref name="child"/> at <paramref name="index"/>, clamped to the ends.</summary>
+    void InsertChild(int index, Transform child)
+    {
+        if (_childCount == _children.Length)
+            Array.Resize(ref _children, Math.Max(4, _childCount * 2));
+        index = Math.Clamp(index, 0, _childCount);
+        Array.Copy(_children, index, _children, index + 1, _childCount - index);
+        _children[index] = child;
+        _childCount++;
+    }
+
+    internal void RemoveChild(Transform child)
+    {
+        int index = IndexOfChild(child);
+        if (index < 0)
+            return;
+        _childCount--;
+        Array.Copy(_children, index + 1, _children, index, _childCount - index);
+        // No hold on a removed child: a destroyed part must not stay reachable from its old parent.
+        _children[_childCount] = null!;
     }
 
     public bool IsChildOf(Transform other)

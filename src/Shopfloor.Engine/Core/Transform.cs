@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Shopfloor.Engine;
 
@@ -10,7 +9,10 @@ namespace Shopfloor.Engine;
 /// </summary>
 public sealed partial class Transform
 {
-    readonly List<Transform> _children = new();
+    // An array and a count, not a list: a moving customer's dirtying walk goes through every one
+    // of its parts each frame, one indirection fewer per parent.
+    Transform[] _children = [];
+    int _childCount;
     Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -41,11 +43,13 @@ public sealed partial class Transform
 
     public Transform Root => _parent is null ? this : _parent.Root;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _childCount;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        (uint)index < (uint)_childCount ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    internal List<Transform> Children => _children;
+    /// <summary>The children as they are now; a child added or removed later is not seen by a walk already under way.</summary>
+    internal ReadOnlySpan<Transform> Children => new(_children, 0, _childCount);
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets renderers skip unchanged objects.</summary>
     public int Version { get; private set; }
@@ -171,9 +175,9 @@ public sealed partial class Transform
         }
 
         GameObject.World.Scene.Reparent(this, _parent, parent);
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.InsertChild(int.MaxValue, this);
 
         if (worldPositionStays)
         {
@@ -274,12 +278,19 @@ public sealed partial class Transform
         // A moving customer walks its whole tree here every frame: no list checks on the way down,
         // and a child no one has read since the last push (a hidden bubble, an empty hand) costs
         // its version bump and no call.
-        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+        // Most parts are leaves (the shapes of a look): they are marked here without a call.
+        foreach (Transform child in Children)
         {
-            if (child._worldDirty && child._rotationDirty)
+            if (child._childCount == 0 || (child._worldDirty && child._rotationDirty))
+            {
                 child.Version++;
+                child._worldDirty = true;
+                child._rotationDirty = true;
+            }
             else
+            {
                 child.MarkDirty();
+            }
         }
     }
 

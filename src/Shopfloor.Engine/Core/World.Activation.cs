@@ -122,8 +122,8 @@ public sealed partial class World
         {
             DisableComponents(components);
         }
-        List<Transform> children = gameObject.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            RefreshActiveState(children[i].GameObject);
+        Transform transform = gameObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            RefreshActiveState(transform.GetChild(i).GameObject);
     }
 }

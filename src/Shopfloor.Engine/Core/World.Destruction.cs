@@ -101,15 +101,15 @@ public sealed partial class World
         if (t.Parent is null)
             Scene.RemoveRoot(gameObject);
         else
-            t.Parent.Children.Remove(t);
+            t.Parent.RemoveChild(t);
     }
 
     void DisableTree(GameObject gameObject)
     {
         DisableComponents(gameObject.Components);
-        List<Transform> children = gameObject.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            DisableTree(children[i].GameObject);
+        Transform transform = gameObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            DisableTree(transform.GetChild(i).GameObject);
     }
 
     void DestroyTree(GameObject gameObject)
@@ -127,9 +127,9 @@ public sealed partial class World
             components[i].State = ComponentState.Destroyed;
             Routines.StopAll(components[i]);
         }
-        List<Transform> children = gameObject.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            DestroyTree(children[i].GameObject);
+        Transform transform = gameObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            DestroyTree(transform.GetChild(i).GameObject);
     }
 
     void DestroyComponentNow(Component c)

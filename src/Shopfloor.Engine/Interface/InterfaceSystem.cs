@@ -104,8 +104,8 @@ public sealed class InterfaceSystem : IInterfaceHitTest
     {
         if (!node.GameObject.ActiveInHierarchy)
             return null;
-        List<Transform> children = node.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        ReadOnlySpan<Transform> children = node.Children;
+        for (int i = children.Length - 1; i >= 0; i--)
         {
             Graphic? hit = RaycastTree(children[i], screen);
             if (hit is not null)

@@ -139,8 +139,8 @@ public sealed class RectTransform : Component
     internal void Relayout()
     {
         Place();
-        List<Transform> children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        ReadOnlySpan<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Length; i++)
         {
             RectTransform? child = children[i].GameObject.GetComponent<RectTransform>();
             if (child is not null)

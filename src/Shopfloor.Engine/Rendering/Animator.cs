@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>
@@ -9,8 +7,10 @@ namespace Shopfloor.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    Dictionary<int, float> _floats = new();
-    Dictionary<int, bool> _bools = new();
+    // A controller reads a handful of parameters per frame: a short array searched in order beats
+    // a hash look-up at that size, and every walking customer pays it each frame.
+    Parameters<float> _floats = new();
+    Parameters<bool> _bools = new();
     HashSet<int> _triggers = new();
     Dictionary<int, float> _layerWeights = new();
     AnimatorController? _controller;
@@ -63,25 +63,25 @@ public sealed class Animator : Component
     public void SetFloat(int id, float value)
     {
         // One look-up for both the comparison and the write: every walking customer sets its speed each frame.
-        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_floats, id, out bool existed);
+        ref float slot = ref _floats.Slot(id, out bool existed);
         if (existed && slot.Equals(value))
             return;
         slot = value;
         Wake();
     }
 
-    public float GetFloat(int id) => _floats.TryGetValue(id, out float v) ? v : 0f;
+    public float GetFloat(int id) => _floats.Get(id);
 
     public void SetBool(int id, bool value)
     {
-        ref bool slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_bools, id, out bool existed);
+        ref bool slot = ref _bools.Slot(id, out bool existed);
         if (existed && slot == value)
             return;
         slot = value;
         Wake();
     }
 
-    public bool GetBool(int id) => _bools.TryGetValue(id, out bool v) && v;
+    public bool GetBool(int id) => _bools.Get(id);
 
     public void SetTrigger(int id)
     {
@@ -94,7 +94,7 @@ public sealed class Animator : Component
     public bool IsTriggerSet(int id) => _triggers.Contains(id);
 
     /// <summary>For controllers: true once for each <see cref="SetTrigger"/>.</summary>
-    public bool ConsumeTrigger(int id) => _triggers.Remove(id);
+    public bool ConsumeTrigger(int id) => _triggers.Count != 0 && _triggers.Remove(id);
 
     /// <summary>Layer 0 always weighs 1; other layers start at 0.</summary>
     public float GetLayerWeight(int layer) => layer == 0 ? 1f : _layerWeights.TryGetValue(layer, out float w) ? w : 0f;
@@ -135,8 +135,8 @@ public sealed class Animator : Component
     {
         // Each copy animates on its own parameters, and poses itself once before it holds.
         _holding = false;
-        _floats = new Dictionary<int, float>(_floats);
-        _bools = new Dictionary<int, bool>(_bools);
+        _floats = _floats.Copy();
+        _bools = _bools.Copy();
         _triggers = new HashSet<int>(_triggers);
         _layerWeights = new Dictionary<int, float>(_layerWeights);
     }
@@ -151,5 +151,51 @@ public sealed class Animator : Component
             _controller.OnAttach(this);
         }
         _controller.Evaluate(this, Time.DeltaTime * _speed);
+    }
+
+    /// <summary>Values by parameter id, unset ones reading as the default.</summary>
+    sealed class Parameters<T>
+        where T : struct
+    {
+        int[] _ids = [];
+        T[] _values = [];
+        int _count;
+
+        public T Get(int id)
+        {
+            int index = IndexOf(id);
+            return index >= 0 ? _values[index] : default;
+        }
+
+        public ref T Slot(int id, out bool existed)
+        {
+            int index = IndexOf(id);
+            existed = index >= 0;
+            if (!existed)
+            {
+                if (_count == _ids.Length)
+                {
+                    Array.Resize(ref _ids, Math.Max(4, _count * 2));
+                    Array.Resize(ref _values, _ids.Length);
+                }
+                index = _count++;
+                _ids[index] = id;
+                _values[index] = default;
+            }
+            return ref _values[index];
+        }
+
+        public Parameters<T> Copy() => new() { _ids = (int[])_ids.Clone(), _values = (T[])_values.Clone(), _count = _count };
+
+        int IndexOf(int id)
+        {
+            int[] ids = _ids;
+            for (int i = 0; i < _count; i++)
+            {
+                if (ids[i] == id)
+                    return i;
+            }
+            return -1;
+        }
     }
 }

@@ -164,6 +164,58 @@ public class TransformTests
         Assert.Equal(new[] { "2", "0", "1" }, Enumerable.Range(0, 3).Select(i => root.Transform.GetChild(i).Name));
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Children_added_moved_taken_away_and_destroyed_in_any_order_keep_the_order_a_list_would(int seed)
+    {
+        var random = new Random(seed);
+        var root = new GameObject(_host.World, "root").Transform;
+        var elsewhere = new GameObject(_host.World, "elsewhere").Transform;
+        var expected = new List<Transform>();
+        for (int step = 0; step < 300; step++)
+        {
+            int choice = random.Next(expected.Count == 0 ? 1 : 5);
+            if (choice == 0)
+            {
+                var child = new GameObject(_host.World, $"c{step}", root).Transform;
+                expected.Add(child);
+            }
+            else
+            {
+                Transform child = expected[random.Next(expected.Count)];
+                expected.Remove(child);
+                switch (choice)
+                {
+                    case 1:
+                        int index = random.Next(-2, expected.Count + 3);
+                        child.SetSiblingIndex(index);
+                        expected.Insert(Math.Clamp(index, 0, expected.Count), child);
+                        break;
+                    case 2:
+                        child.SetParent(elsewhere);
+                        break;
+                    case 3:
+                        _host.World.Destroy(child.GameObject);
+                        _host.Step();
+                        break;
+                    default:
+                        child.SetAsFirstSibling();
+                        expected.Insert(0, child);
+                        break;
+                }
+            }
+            Assert.Equal(expected.Count, root.ChildCount);
+            for (int i = 0; i < expected.Count; i++)
+            {
+                Assert.Same(expected[i], root.GetChild(i));
+                Assert.Equal(i, expected[i].GetSiblingIndex());
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(root.ChildCount));
+    }
+
     [Fact]
     public void Finding_a_descendant_goes_depth_first_below_the_transform_and_sees_inactive_ones()
     {

@@ -111,4 +111,38 @@ public class AnimatorTests
         Assert.Equal(0f, original.GetLayerWeight(1));
         Assert.True(original.IsTriggerSet(Wave));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Every_parameter_keeps_its_own_value_and_a_copy_adds_its_own_without_touching_the_original(int count)
+    {
+        Animator original = new GameObject(_host.World, "Customer").AddComponent<Animator>();
+        for (int i = 0; i < count; i++)
+        {
+            original.SetFloat(Animator.StringToHash($"f{i}"), i + 0.5f);
+            original.SetBool(Animator.StringToHash($"b{i}"), i % 2 == 0);
+        }
+        // Written again out of order: a value is replaced where it is, never listed twice.
+        for (int i = count - 1; i >= 0; i -= 2)
+            original.SetFloat(Animator.StringToHash($"f{i}"), -i);
+        Animator copy = _host.World.Instantiate(original.GameObject).GetComponent<Animator>()!;
+        copy.SetFloat(Animator.StringToHash("only on the copy"), 9f);
+        copy.SetBool(Animator.StringToHash("only on the copy"), true);
+        copy.SetFloat(Animator.StringToHash("f0"), 100f);
+
+        for (int i = 0; i < count; i++)
+        {
+            float expected = (count - 1 - i) % 2 == 0 ? -i : i + 0.5f;
+            Assert.Equal(expected, original.GetFloat(Animator.StringToHash($"f{i}")));
+            Assert.Equal(i % 2 == 0, original.GetBool(Animator.StringToHash($"b{i}")));
+            Assert.Equal(i % 2 == 0, copy.GetBool(Animator.StringToHash($"b{i}")));
+        }
+        Assert.Equal(100f, copy.GetFloat(Animator.StringToHash("f0")));
+        Assert.Equal(9f, copy.GetFloat(Animator.StringToHash("only on the copy")));
+        Assert.Equal(0f, original.GetFloat(Animator.StringToHash("only on the copy")));
+        Assert.False(original.GetBool(Animator.StringToHash("only on the copy")));
+        Assert.Equal(0f, original.GetFloat(Animator.StringToHash("never set")));
+    }
 }
