@@ -33,6 +33,13 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// What the controller keeps for this animator between frames, such as parts it found once;
+    /// controllers are shared by many animators, so it lives here. Cleared on a change of controller
+    /// and on a copy, which must find its own.
+    /// </summary>
+    public object? ControllerState { get; set; }
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -41,6 +48,7 @@ public sealed class Animator : Component
             if (_controller == value)
                 return;
             _controller = value;
+            ControllerState = null;
             _attachPending = value is not null;
             Wake();
         }
@@ -135,6 +143,7 @@ public sealed class Animator : Component
     {
         // Each copy animates on its own parameters, and poses itself once before it holds.
         _holding = false;
+        ControllerState = null;
         _floats = _floats.Copy();
         _bools = _bools.Copy();
         _triggers = new HashSet<int>(_triggers);

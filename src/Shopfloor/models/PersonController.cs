@@ -18,13 +18,13 @@ public abstract class PersonController : AnimatorController
     /// <summary>A swapped-in set writes its pose on the next frame, whatever the last set left.</summary>
     public override void OnAttach(Animator animator)
     {
-        if (animator.GetComponent<PersonRig>() is { } rig)
+        if (PersonRig.Of(animator) is { } rig)
             rig.settled = false;
     }
 
     public sealed override void Evaluate(Animator animator, float deltaTime)
     {
-        PersonRig? rig = animator.GetComponent<PersonRig>();
+        PersonRig? rig = PersonRig.Of(animator);
         if (rig is null || !rig.IsComplete)
             return;
         if (!PersonPoses.Advance(animator, rig, deltaTime))

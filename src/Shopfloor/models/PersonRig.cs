@@ -79,4 +79,17 @@ public sealed class PersonRig : Component
     internal static Quaternion AboutY(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Rotations.Deg2Rad);
 
     internal static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rotations.Deg2Rad);
+
+    /// <summary>
+    /// The rig an animator poses, looked up once and then kept on the animator: every walking person
+    /// is posed each frame, and searching its components for the rig each time cost a crowd dearly.
+    /// </summary>
+    public static PersonRig? Of(Animator animator)
+    {
+        if (animator.ControllerState is PersonRig kept && kept.Exists())
+            return kept;
+        PersonRig? rig = animator.GetComponent<PersonRig>();
+        animator.ControllerState = rig;
+        return rig;
+    }
 }

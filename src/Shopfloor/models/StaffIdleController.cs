@@ -20,7 +20,7 @@ public sealed class StaffIdleController : AnimatorController
 
     public override void Evaluate(Animator animator, float deltaTime)
     {
-        PersonRig? rig = animator.GetComponent<PersonRig>();
+        PersonRig? rig = PersonRig.Of(animator);
         if (rig is null || !rig.IsComplete)
             return;
         if (animator.GetFloat(PersonPoses.Speed) > 0f || rig.deathKind >= 0)
