@@ -45,10 +45,16 @@ public sealed partial class Transform
 
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
+    /// <summary>
+    /// Both worked out in the parent's space before either is written, so a moving and turning
+    /// object (a walker) marks its subtree once a frame rather than once for each.
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+            SetLocalPositionAndRotation(position, rotation);
+        else
+            SetLocalPositionAndRotation(_parent.ChildLocalPoint(position), Quaternion.Inverse(_parent.Rotation) * rotation);
     }
 
     /// <summary>Turns the forward axis towards a point, keeping <paramref name="worldUp"/> as up.</summary>

@@ -143,10 +143,14 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>Both at once: the subtree below is marked changed once, and not at all when neither changed.</summary>
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
+        Quaternion before = _localRotation;
+        bool turned = TryUnit(localRotation, out _localRotation) && _localRotation != before;
+        if (!turned && localPosition == _localPosition)
+            return;
         _localPosition = localPosition;
-        TryUnit(localRotation, out _localRotation);
         _localDirty = true;
         MarkDirty();
     }

@@ -60,15 +60,23 @@ public sealed partial class PathAgent
         Vector3 from = _position;
         Vector3 target = Advance(from, step);
         Vector3 to = _surface!.MoveAlong(_region, from, target, areaMask, out _region);
-        Place(to);
+        // The turn is worked out before the move so that both are written together: a walker's
+        // parts are then marked changed once a frame, not once for the step and again for the turn.
+        if (updateRotation && TryTurn(to - from, dt, out Quaternion turned))
+        {
+            _position = to;
+            Transform.SetPositionAndRotation(to, turned);
+        }
+        else
+        {
+            Place(to);
+        }
         if (arriving)
             _speedNow = 0f;
         Velocity = (to - from) / dt;
 
         if (Vector3.DistanceSquared(to, target) > 1e-6f)
             Replan();
-        if (updateRotation)
-            TurnTowards(to - from, dt);
     }
 
     /// <summary>The point <paramref name="distance"/> further along the corners; passes corners on the way.</summary>
@@ -98,18 +106,23 @@ public sealed partial class PathAgent
             _nextCorner = _path.CornerCount;
     }
 
-    void TurnTowards(Vector3 direction, float dt)
+    /// <summary>The facing after turning towards <paramref name="direction"/> for a frame; false when there is no level direction to face.</summary>
+    bool TryTurn(Vector3 direction, float dt, out Quaternion turned)
     {
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-12f)
-            return;
+        {
+            turned = default;
+            return false;
+        }
         Quaternion current = Transform.Rotation;
         Quaternion wanted = Rotations.LookRotation(direction, Vector3.UnitY);
         float dot = MathF.Abs(Quaternion.Dot(current, wanted));
         // Walking straight on, the turn is already made: no arc cosine for it.
         float angle = dot >= 1f ? 0f : 2f * MathF.Acos(dot) * Rotations.Rad2Deg;
         float maxTurn = angularSpeed * dt;
-        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
+        turned = angle <= maxTurn || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
+        return true;
     }
 
     /// <summary>

@@ -18,6 +18,10 @@ internal static class PersonPoses
     const float LyingOnSideHeight = 0.4f;
     const float CarryRate = 12f;
 
+    // The forward hold under a stack, worked out once rather than for every carrier every frame.
+    static readonly Quaternion CarryLeft = AboutX(-55f) * AboutZ(9f);
+    static readonly Quaternion CarryRight = AboutX(-55f) * AboutZ(-9f);
+
     /// <summary>Consumes a death trigger (or "Rise", which stands a fallen person up) and advances the carry blend; true while a fall owns the pose.</summary>
     public static bool Advance(Animator animator, PersonRig rig, float deltaTime)
     {
@@ -49,8 +53,8 @@ internal static class PersonPoses
         float w = rig.carryWeight;
         if (w > 0f)
         {
-            left = Quaternion.Slerp(left, AboutX(-55f) * AboutZ(9f), w);
-            right = Quaternion.Slerp(right, AboutX(-55f) * AboutZ(-9f), w);
+            left = Quaternion.Slerp(left, CarryLeft, w);
+            right = Quaternion.Slerp(right, CarryRight, w);
         }
         rig.armLeft!.LocalRotation = left;
         rig.armRight!.LocalRotation = right;

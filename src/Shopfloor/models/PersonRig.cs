@@ -27,6 +27,11 @@ public sealed class PersonRig : Component
     public int deathKind = -1;
     public float deathTime;
 
+    // The walk's forward lean for the speed it was last worked out at: walkers keep their speed
+    // for long stretches, so the turn is built again only when the speed changes.
+    float _leanSpeed = float.NaN;
+    Quaternion _lean;
+
     public bool IsComplete => hips is not null && head is not null && armLeft is not null && armRight is not null && legLeft is not null && legRight is not null;
 
     public PersonRig Initialize(Transform hipsJoint, Transform headJoint, Transform leftArm, Transform rightArm, Transform leftLeg, Transform rightLeg)
@@ -68,6 +73,17 @@ public sealed class PersonRig : Component
         armRight!.LocalRotation = Quaternion.Identity;
         legLeft!.LocalRotation = Quaternion.Identity;
         legRight!.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The walk's lean forward at <paramref name="speed"/> (4° at full speed).</summary>
+    internal Quaternion Lean(float speed)
+    {
+        if (speed != _leanSpeed)
+        {
+            _lean = AboutX(4f * speed);
+            _leanSpeed = speed;
+        }
+        return _lean;
     }
 
     /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> at <paramref name="rate"/> per second.</summary>

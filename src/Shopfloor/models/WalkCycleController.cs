@@ -36,13 +36,17 @@ public sealed class WalkCycleController : PersonController
         float arms = swing * ArmSwing * speed;
         float bob = (1f - MathF.Cos(2f * rig.walkPhase)) * 0.5f * 0.05f * speed;
 
+        // A turn about one axis one way is the other turn's conjugate: one sine and cosine serve
+        // both legs and both arms, and the lean changes only with the speed.
+        Quaternion legForward = AboutX(legs);
+        Quaternion armForward = AboutX(arms);
         Vector3 rest = rig.hipsRest;
         rig.hips!.SetLocalPositionAndRotation(
             new Vector3(rest.X, rest.Y + bob, rest.Z),
-            AboutY(swing * 4f * speed) * AboutX(4f * speed));
+            AboutY(swing * 4f * speed) * rig.Lean(speed));
         rig.head!.LocalRotation = AboutY(-swing * 3f * speed);
-        rig.legLeft!.LocalRotation = AboutX(legs);
-        rig.legRight!.LocalRotation = AboutX(-legs);
-        PersonPoses.Arms(rig, AboutX(-arms), AboutX(arms));
+        rig.legLeft!.LocalRotation = legForward;
+        rig.legRight!.LocalRotation = Quaternion.Conjugate(legForward);
+        PersonPoses.Arms(rig, Quaternion.Conjugate(armForward), armForward);
     }
 }

@@ -300,8 +300,18 @@ public class TransformTests
         for (int step = 0; step < 400; step++)
         {
             Transform changed = random.Next(5) == 0 ? leafSibling : chain[random.Next(chain.Length)];
-            switch (random.Next(4))
+            switch (random.Next(6))
             {
+                case 4:
+                    changed.SetPositionAndRotation(RandomVector(random, 3f), Rotations.Euler(RandomVector(random, 180f)));
+                    break;
+                case 5:
+                    // Now and then the same placement again, which must leave every cache as it is.
+                    if (random.Next(2) == 0)
+                        changed.SetLocalPositionAndRotation(changed.LocalPosition, changed.LocalRotation);
+                    else
+                        changed.SetLocalPositionAndRotation(RandomVector(random, 3f), Rotations.Euler(RandomVector(random, 180f)));
+                    break;
                 case 0:
                     changed.LocalPosition = RandomVector(random, 3f);
                     break;
@@ -357,6 +367,43 @@ public class TransformTests
                     Assert.True(MathF.Abs(expected[row, column] - actual[row, column]) < 1e-3f, $"step {step}: [{row},{column}] {actual[row, column]}, expected {expected[row, column]}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(0f, 90f, 2f, 2f)]
+    [InlineData(30f, -135f, 0.5f, 3f)]
+    public void Placing_and_turning_in_one_call_lands_where_setting_each_would_and_a_rewrite_changes_nothing(float tilt, float turn, float scaleX, float scaleZ)
+    {
+        Transform Parent()
+        {
+            Transform parent = new GameObject(_host.World, "parent").Transform;
+            parent.SetPositionAndRotation(new Vector3(3f, 1f, -2f), Rotations.Euler(tilt, turn, 0f));
+            parent.LocalScale = new Vector3(scaleX, 1f, scaleZ);
+            return parent;
+        }
+        Vector3 point = new(-1f, 2f, 4f);
+        Quaternion facing = Rotations.Euler(10f, 200f, -5f);
+        Transform apart = new GameObject(_host.World, "apart", Parent()).Transform;
+        Transform together = new GameObject(_host.World, "together", Parent()).Transform;
+        Transform below = new GameObject(_host.World, "below", together).Transform;
+        below.LocalPosition = Vector3.UnitZ;
+
+        apart.Position = point;
+        apart.Rotation = facing;
+        together.SetPositionAndRotation(point, facing);
+
+        Near(apart.LocalPosition, together.LocalPosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(apart.LocalRotation, together.LocalRotation)) > 0.99999f);
+        Near(point, together.Position, 1e-3f);
+        Near(apart.TransformPoint(Vector3.UnitZ), below.Position, 1e-3f);
+
+        // A renderer skips what did not change: the same placement again must not look like a move.
+        int versionBefore = together.Version;
+        int belowBefore = below.Version;
+        together.SetLocalPositionAndRotation(together.LocalPosition, together.LocalRotation);
+        Assert.Equal(versionBefore, together.Version);
+        Assert.Equal(belowBefore, below.Version);
     }
 
     [Fact]

@@ -40,6 +40,55 @@ public class PersonAnimationTests
         public Vector3 HandLocal(Transform arm) => Root.Transform.InverseTransformPoint(arm.TransformPoint(new Vector3(0, -0.5f, 0)));
     }
 
+    static Quaternion About(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * Rotations.Deg2Rad);
+
+    /// <summary>
+    /// Every joint of a walker, frame by frame, against the walk written out joint by joint: a
+    /// quicker pose must be the same pose to the last bit, at part speed, full speed and carrying.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.35f, false)]
+    [InlineData(1f, true)]
+    [InlineData(0.6f, true)]
+    public void The_walk_pose_is_exactly_the_pose_written_joint_by_joint(float speed, bool carry)
+    {
+        var person = new Person("Customer");
+        person.Animator.SetFloat(Speed, speed);
+        person.Animator.SetBool(Carry, carry);
+        PersonRig rig = person.Rig;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            // Halfway through, the walker slows: the lean must follow the new speed.
+            if (frame == 45)
+            {
+                speed *= 0.5f;
+                person.Animator.SetFloat(Speed, speed);
+            }
+            person.Fixture.Host.Step();
+            float swing = MathF.Sin(rig.walkPhase);
+            float legs = swing * WalkCycleController.LegSwing * speed;
+            float arms = swing * WalkCycleController.ArmSwing * speed;
+            float bob = (1f - MathF.Cos(2f * rig.walkPhase)) * 0.5f * 0.05f * speed;
+            Quaternion left = About(Vector3.UnitX, -arms);
+            Quaternion right = About(Vector3.UnitX, arms);
+            if (rig.carryWeight > 0f)
+            {
+                left = Quaternion.Slerp(left, About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, 9f), rig.carryWeight);
+                right = Quaternion.Slerp(right, About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, -9f), rig.carryWeight);
+            }
+
+            Assert.Equal(rig.hipsRest + new Vector3(0f, bob, 0f), rig.hips!.LocalPosition);
+            Assert.Equal(About(Vector3.UnitY, swing * 4f * speed) * About(Vector3.UnitX, 4f * speed), rig.hips.LocalRotation);
+            Assert.Equal(About(Vector3.UnitY, -swing * 3f * speed), rig.head!.LocalRotation);
+            Assert.Equal(About(Vector3.UnitX, legs), rig.legLeft!.LocalRotation);
+            Assert.Equal(About(Vector3.UnitX, -legs), rig.legRight!.LocalRotation);
+            Assert.Equal(left, rig.armLeft!.LocalRotation);
+            Assert.Equal(right, rig.armRight!.LocalRotation);
+        }
+        person.Fixture.AssertQuiet();
+    }
+
     [Theory]
     [InlineData("ShopKeeper")]
     [InlineData("Customer")]
