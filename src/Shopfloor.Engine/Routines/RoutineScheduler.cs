@@ -58,6 +58,18 @@ public sealed class RoutineScheduler
 
     public RoutineHandle Start(Component host, IEnumerator<object?> routine) => Start(host, (IEnumerator)routine);
 
+    /// <summary>
+    /// Readies <paramref name="host"/> to run <paramref name="count"/> routines at once without
+    /// allocating: a host built for a busy scene makes its list up front, not on its first routine in play.
+    /// </summary>
+    public void Reserve(Component host, int count)
+    {
+        if (count <= 0)
+            return;
+        List<Routine> hosted = host.HostedRoutines ??= new List<Routine>(count);
+        hosted.EnsureCapacity(count);
+    }
+
     internal bool IsRunning(RoutineHandle handle)
     {
         if (handle.Scheduler != this || handle.Slot < 0 || handle.Slot >= _slots.Count)

@@ -16,6 +16,8 @@ public sealed partial class AIAgent
     public ParticleSystem? deathParticle;
     bool _isKnockedDown;
     Color? _markColor;
+    // Made with the customer: a knock-down every few seconds would otherwise build one each time.
+    Action? _endKnockDown;
 
     /// <summary>Whether a car has knocked the customer down; it is gone 30 s after.</summary>
     public bool IsKnockedDown => _isKnockedDown;
@@ -45,11 +47,11 @@ public sealed partial class AIAgent
         if (deadBodySprite.Exists())
         {
             deadBodySprite.GameObject.SetActive(true);
-            deadBodySprite.TweenColor(new Color(0f, 0f, 0f, 0f), DeadBodyFadeDuration).OnComplete(EndKnockDown);
+            deadBodySprite.TweenColor(new Color(0f, 0f, 0f, 0f), DeadBodyFadeDuration).OnComplete(_endKnockDown ??= EndKnockDown);
         }
         else
         {
-            MyExtensions.Invoke(this, EndKnockDown, DeadBodyFadeDuration);
+            MyExtensions.Invoke(this, _endKnockDown ??= EndKnockDown, DeadBodyFadeDuration);
         }
         if (deathParticle.Exists())
             deathParticle.Play(withChildren: true);

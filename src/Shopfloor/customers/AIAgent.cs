@@ -26,6 +26,9 @@ public sealed partial class AIAgent : Component
     List<StackedItem> _stackedItems = new();
     Stack<ReusedRoutine> _sparePickUps = new();
     bool _isRequestShown;
+    // A visit runs at most a pick-up and a walk's own routine at once, and holds one item.
+    const int RoutinesAtOnce = 2;
+    const int HeldAtOnce = 1;
 
     /// <summary>Items picked up, in pick order.</summary>
     public IReadOnlyList<StackedItem> StackedItems => _stackedItems;
@@ -57,6 +60,7 @@ public sealed partial class AIAgent : Component
         // Its animator is looked up again, never destroyed: a template that wired it in advance
         // points at the customer's own model.
         StopAllRoutines();
+        PrepareFirstVisit();
         // A customer back from the spawner's pool may have been switched off on its last visit.
         Enabled = true;
         if (GetComponent<CapsuleCollider>() is { } body)
@@ -80,6 +84,21 @@ public sealed partial class AIAgent : Component
         if (emojiCanvas.Exists())
             emojiCanvas.Close();
         return this;
+    }
+
+    // What a visit needs is made with the customer, so no visit, first or later, allocates for it in
+    // play: the routine list (a pick-up with its path), one pick-up with room in its spares, a hand
+    // for the items, and the knock-down's end. Routines stopped above are back in the spares by now.
+    void PrepareFirstVisit()
+    {
+        World.Routines.Reserve(this, RoutinesAtOnce);
+        _stackedItems.EnsureCapacity(HeldAtOnce);
+        if (_sparePickUps.Count == 0)
+        {
+            _sparePickUps.EnsureCapacity(1);
+            _sparePickUps.Push(new PickUp(this, _sparePickUps));
+        }
+        _endKnockDown ??= EndKnockDown;
     }
 
     /// <summary>Gives a selling customer its product, worn on its body; the player will pay a price from the product's purchase range.</summary>
@@ -196,8 +215,12 @@ public sealed partial class AIAgent : Component
 
     static bool IsSkateboard(CollectableItemSubType variant) => variant.IsSubcategoryOf(CollectableItemType.Skateboard);
 
-    // The copy's spare pick-ups would fill the original's hands.
-    protected override void OnCloned(Component original) => _sparePickUps = new Stack<ReusedRoutine>();
+    // The copy's spare pick-ups would fill the original's hands, and its knock-down's end would end the original.
+    protected override void OnCloned(Component original)
+    {
+        _sparePickUps = new Stack<ReusedRoutine>();
+        _endKnockDown = null;
+    }
 
     T? Own<T>() where T : Component => GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);
 }

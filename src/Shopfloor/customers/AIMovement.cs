@@ -93,9 +93,10 @@ public sealed class AIMovement : Component
                 return;
             }
             Vector3 target = MyExtensions.SamplePosition(targetPos);
+            // The path is handed over as found: giving the agent a destination as well would have it
+            // find the same path again, only for SetPath to replace it.
             if (World.Navigation.CalculatePath(Transform.Position, target, _pathAgent.agentTypeId, NavMesh.AllAreas, _path))
             {
-                _pathAgent.Destination = target;
                 if (!_pathAgent.SetPath(_path))
                     LogManager.LogWarning(UnableToSetPathWarning, this);
                 targetPosition = target;

@@ -19,6 +19,8 @@ public sealed class CollectableObject : Component
     SphereCollider? _trigger;
     MeshRenderer? _renderer;
     Material? _ownMaterial;
+    // Kept with the item: a copy lies on the floor again and again, and would build its delayed call each time.
+    DelayedCall? _addTriggerLater;
 
     /// <summary>Whether the item lies on the floor to be taken; false once taken, and on a copy back in the store.</summary>
     public bool IsLoose => Enabled && stackedItem is not null;
@@ -55,7 +57,7 @@ public sealed class CollectableObject : Component
                 SetMaterial(GameResources.Instance?.outlineMaterial);
                 break;
         }
-        MyExtensions.Invoke(this, AddTrigger, TriggerDelay);
+        (_addTriggerLater ??= new DelayedCall(AddTrigger, TriggerDelay)).Start(this);
         return this;
     }
 
@@ -80,6 +82,24 @@ public sealed class CollectableObject : Component
         PlayerInteraction? hands = PlayerController.Instance.playerInteraction;
         if (hands is null || !hands.CollectItem(stackedItem.itemData, Transform.Position, null))
             return;
+        LeaveFloor();
+    }
+
+    /// <summary>
+    /// Takes the loose item off the floor as the keeper does, without carrying it: those listening
+    /// hear it taken, and it goes back to the store of copies. Nothing when it is not loose.
+    /// </summary>
+    public void PutAway()
+    {
+        if (!IsLoose)
+            return;
+        OnCollect?.Invoke();
+        Transform.KillTweens();
+        LeaveFloor();
+    }
+
+    void LeaveFloor()
+    {
         // Only what the highlight changed is put back: the copy may show on a shelf next.
         if (Family == CollectableItemType.Shirt)
             Outline()?.SetState(false);
@@ -93,6 +113,9 @@ public sealed class CollectableObject : Component
         (stackedItem, _renderer, _ownMaterial) = (null, null, null);
         ObjectPoolingManager.ReturnCopy(GameObject);
     }
+
+    // The copy's delayed call would add the original's trigger.
+    protected override void OnCloned(Component original) => _addTriggerLater = null;
 
     // A shirt look made without its outline switch gets one from the materials the look declares.
     ColorOutline? Outline()

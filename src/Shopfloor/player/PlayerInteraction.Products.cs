@@ -7,7 +7,10 @@ public sealed partial class PlayerInteraction
     readonly List<ProductData> _candidates = new();
 
     /// <summary>A random product that one of the level's stands sells, locked stands included.</summary>
-    public StackedItem? GetRandomStackItem()
+    public StackedItem? GetRandomStackItem() => Record(PickRandomStackProduct());
+
+    /// <summary>The product <see cref="GetRandomStackItem"/> would give a record of, for one who keeps records of its own.</summary>
+    public ProductData? PickRandomStackProduct()
     {
         _standFamilies.Clear();
         List<SectionBase>? sections = GameManager.Instance.levelManager?.currentLevel?.levelController?.showroomSectionController?.sections;
@@ -25,7 +28,10 @@ public sealed partial class PlayerInteraction
         return PickCandidate();
     }
 
-    public StackedItem? GetProductByType(CollectableItemType type)
+    public StackedItem? GetProductByType(CollectableItemType type) => Record(PickProductByType(type));
+
+    /// <summary>The product <see cref="GetProductByType(CollectableItemType)"/> would give a record of, for one who keeps records of its own.</summary>
+    public ProductData? PickProductByType(CollectableItemType type)
     {
         _candidates.Clear();
         for (int i = 0; i < _stackableItems.Count; i++)
@@ -42,12 +48,14 @@ public sealed partial class PlayerInteraction
         return product is null ? null : new StackedItem(null, product);
     }
 
-    StackedItem? PickCandidate()
+    ProductData? PickCandidate()
     {
         if (_candidates.Count == 0)
             return null;
         ProductData? pick = _candidates.RandomItem();
         _candidates.Clear();
-        return pick is null ? null : new StackedItem(null, pick);
+        return pick;
     }
+
+    static StackedItem? Record(ProductData? product) => product is null ? null : new StackedItem(null, product);
 }

@@ -38,7 +38,8 @@ public sealed partial class PlayerInteraction : Component
     public PlayerInteraction Initialize(PlayerController playerController)
     {
         _playerController = playerController;
-        _stackedItems = new List<StackedItem>();
+        // As many as there are places to carry them: picking up never grows the stack.
+        _stackedItems = new List<StackedItem>(itemStackPosList.Count + accessoryStackPosList.Count);
         _stackableItems = GameManager.Instance.levelManager?.currentLevel?.levelController?.stackableItems ?? new List<ProductData>();
         return this;
     }

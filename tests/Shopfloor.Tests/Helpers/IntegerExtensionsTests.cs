@@ -18,5 +18,25 @@ public sealed class IntegerExtensionsTests
     [InlineData(-7, "$ -7")]
     [InlineData(-1500, "$ -1.5K")]
     [InlineData(-2147483647, "$ -2.1B")]
+    [InlineData(int.MinValue, "$ -2.1B")]
     public void MoneyTextCutsTruncatesAndSuffixes(int value, string expected) => Assert.Equal(expected, value.LargeIntToString());
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1500)]
+    [InlineData(int.MaxValue)]
+    public void MoneyTextAllocatesOnlyTheTextItself(int value)
+    {
+        string expected = value.LargeIntToString();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        _ = new string('x', expected.Length);
+        long textSize = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string text = value.LargeIntToString();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, text);
+        Assert.Equal(textSize, allocated);
+    }
 }

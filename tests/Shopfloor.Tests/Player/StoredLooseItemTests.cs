@@ -85,4 +85,55 @@ public sealed class StoredLooseItemTests : KeeperTest
         Assert.Equal(1, heard);
         Assert.Equal(2, Hands.GetStackedItemCount());
     }
+
+    // Dropped out of the keeper's reach: only putting it away takes it off the floor.
+    GameObject DropAway(ProductData product, out StackedItem record)
+    {
+        Vector3 away = Keeper.Transform.Position + new Vector3(10f, 0f, 0f);
+        GameObject copy = ObjectPoolingManager.TakeCopy(World, product.itemObj, away, Quaternion.Identity, null);
+        record = new StackedItem(copy, product);
+        CollectableObject.MakeLoose(copy, record);
+        return copy;
+    }
+
+    [Fact]
+    public void ALooseItemPutAwayIsHeardTakenAndGoesBackToTheStoreInItsOwnLookUncarried()
+    {
+        ProductData product = OwnLook(CollectableItemSubType.Cap_0);
+        Hands.UseProducts(new List<ProductData> { product });
+        GameObject copy = DropAway(product, out _);
+        CollectableObject loose = copy.GetComponent<CollectableObject>()!;
+        int heard = 0;
+        loose.OnCollect += () => heard++;
+        Host.Run(CollectableObject.TriggerDelay + 0.1f);
+
+        loose.PutAway();
+        loose.PutAway();
+
+        Assert.Equal(1, heard);
+        Assert.False(loose.IsLoose);
+        Assert.Null(loose.stackedItem);
+        Assert.True(copy.GetComponent<PooledCopy>()!.IsStored);
+        Assert.Equal(0, Hands.GetStackedItemCount());
+        Assert.Equal("Own", copy.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material!.Name);
+    }
+
+    [Theory]
+    // Put away 1 s after the drop and dropped again at once: touchable 1.5 s after the second drop, not before.
+    [InlineData(1.3f, false)]
+    [InlineData(1.6f, true)]
+    public void ALooseItemDroppedAgainSoonAfterBeingPutAwayWaitsItsFullTimeAgain(float afterSecondDrop, bool touchable)
+    {
+        ProductData product = OwnLook(CollectableItemSubType.Ring_2);
+        Hands.UseProducts(new List<ProductData> { product });
+        GameObject copy = DropAway(product, out _);
+        Host.Run(1f);
+        copy.GetComponent<CollectableObject>()!.PutAway();
+
+        GameObject again = DropAway(product, out _);
+        Host.Run(afterSecondDrop);
+
+        Assert.Same(copy, again);
+        Assert.Equal(touchable, again.GetComponent<SphereCollider>() is { Enabled: true });
+    }
 }

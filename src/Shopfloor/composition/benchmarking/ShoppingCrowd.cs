@@ -7,7 +7,8 @@ namespace Shopfloor.Composition.Benchmarking;
 /// customer template) are sent in as the spawner sends them (a seller to the sell checkout, a shopper to a stand with room)
 /// and the sections pass them on from there. One who finds no place looks round the store for a
 /// moment and asks again; those who leave by the exit are replaced at a spawn point. The stands are
-/// restocked now and then, as the keeper would, so buying goes on. The frame benchmarks, the window
+/// restocked now and then, as the keeper would, so buying goes on, and the products knocked-down
+/// customers let fall are gathered up once they have lain a while. The frame benchmarks, the window
 /// benchmark and the crowd's allocation test run this same crowd.
 /// </summary>
 public sealed class ShoppingCrowd : Component
@@ -17,6 +18,11 @@ public sealed class ShoppingCrowd : Component
     public const float LookRoundPause = 2f;
     public const float RestockInterval = 1f;
     const int FloorSpotAttempts = 8;
+    /// <summary>How long a dropped product lies on the floor before the crowd's keeper gathers it.</summary>
+    public const float LooseItemLinger = 10f;
+    // Room for what a busy road drops in a linger, and for the records a crowd has in hand at once.
+    const int LooseItemsAtOnce = 32;
+    const int SpareRecordsAtOnce = 64;
     // Beyond the shelves' own stock (built with the level): the items sellers carry in and the pieces
     // buyers wear out, of each variant at once. A long crowded run stays within half of this.
     public const int SpareCopiesPerVariant = 8;
@@ -26,24 +32,34 @@ public sealed class ShoppingCrowd : Component
     sealed class Member
     {
         public readonly Action onArrived;
+        public readonly Action<CollectableObject> onDropped;
         public AIAgent agent = null!;
         public PooledCustomer? pooled;
         public int visit;
         public bool lookingRound;
         public double askAgainAt = double.MaxValue;
 
-        public Member()
+        public Member(ShoppingCrowd crowd)
         {
             onArrived = () =>
             {
                 if (lookingRound)
                     askAgainAt = agent.World.Time.TimeAsDouble + LookRoundPause;
             };
+            onDropped = item => crowd.OnDropped(item);
         }
 
         /// <summary>Gone from the floor: destroyed, or back in the spawner's pool (perhaps out again on another visit).</summary>
         public bool HasLeft => !agent.Exists() || pooled is not null && (pooled.IsStored || pooled.Visit != visit);
+
+        /// <summary>
+        /// Gone and not yet made ready for another visit: what the customer still holds is what it
+        /// left with on this visit, and nobody else's.
+        /// </summary>
+        public bool HasLeftAsItWas => !agent.Exists() || pooled is { IsStored: true } && pooled.Visit == visit;
     }
+
+    readonly record struct LooseItem(CollectableObject item, StackedItem record, double droppedAt);
 
     public int size;
     readonly List<Member> _members = new();
@@ -51,6 +67,8 @@ public sealed class ShoppingCrowd : Component
     LevelController? _level;
     double _nextRestock;
     readonly NavPath _reach = new();
+    readonly Queue<LooseItem> _loose = new(LooseItemsAtOnce);
+    readonly Stack<StackedItem> _spareRecords = new(SpareRecordsAtOnce);
 
     public int Count => _members.Count;
 
@@ -76,6 +94,9 @@ public sealed class ShoppingCrowd : Component
             Member member = _members[i];
             if (member.HasLeft)
             {
+                // A product taken out by the exit has left the floor for good: its record serves a shelf again.
+                if (member.HasLeftAsItWas && member.agent.wornItem is { } record)
+                    _spareRecords.Push(record);
                 _members.RemoveAt(i);
                 _spare.Push(member);
                 continue;
@@ -89,6 +110,7 @@ public sealed class ShoppingCrowd : Component
         if (now >= _nextRestock)
         {
             _nextRestock = now + RestockInterval;
+            GatherLooseItems(now);
             Restock();
         }
     }
@@ -112,11 +134,12 @@ public sealed class ShoppingCrowd : Component
     {
         if (_level?.aiManager?.SpawnAIAgent(at) is not { } agent)
             return;
-        Member member = _spare.Count > 0 ? _spare.Pop() : new Member();
+        Member member = _spare.Count > 0 ? _spare.Pop() : new Member(this);
         member.agent = agent;
         member.pooled = agent.GetComponent<PooledCustomer>();
         member.visit = member.pooled?.Visit ?? 0;
         agent.aiMovement!.OnReachedDestination = member.onArrived;
+        agent.OnDeath = member.onDropped;
         _members.Add(member);
         Arrivals++;
         SendIn(member);
@@ -130,9 +153,9 @@ public sealed class ShoppingCrowd : Component
         LevelController level = _level!;
         PlayerInteraction? hands = PlayerController.Current?.playerInteraction;
         if (World.Random.Value < SellerShare && level.sellSection.Exists() && level.sellSection.IsSectionAvailable()
-            && hands?.GetRandomStackItem() is { } product && level.sellSection.GetAvailablePosition(agent, false) is { } till)
+            && hands?.PickRandomStackProduct() is { } product && level.sellSection.GetAvailablePosition(agent, false) is { } till)
         {
-            agent.AddProduct(product);
+            agent.AddProduct(TakeRecord(product));
             agent.aiMovement!.MoveTo(till.Position);
             return;
         }
@@ -191,15 +214,45 @@ public sealed class ShoppingCrowd : Component
             {
                 if (!slots[s].IsFree)
                     continue;
-                if (hands.GetProductByType(stand.itemType) is { } product)
+                if (hands.PickProductByType(stand.itemType) is { } product)
                 {
-                    GameObject item = ObjectPoolingManager.TakeCopy(World, product.Template, slots[s].targetTransform);
+                    StackedItem record = TakeRecord(product);
+                    GameObject item = ObjectPoolingManager.TakeCopy(World, record.Template, slots[s].targetTransform);
                     item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-                    product.itemObj = item;
-                    (slots[s].itemObj, slots[s].stackedItem) = (item, product);
+                    record.itemObj = item;
+                    (slots[s].itemObj, slots[s].stackedItem) = (item, record);
                 }
                 break;
             }
+        }
+    }
+
+    StackedItem TakeRecord(ProductData product)
+    {
+        if (!_spareRecords.TryPop(out StackedItem? record))
+            return new StackedItem(null, product);
+        (record.itemObj, record.itemData) = (null, product);
+        return record;
+    }
+
+    void OnDropped(CollectableObject item)
+    {
+        if (item.stackedItem is { } record)
+            _loose.Enqueue(new LooseItem(item, record, Time.TimeAsDouble));
+    }
+
+    // Oldest first, as the keeper walks the floor: what has lain long enough goes back to the store
+    // of copies, and its record with it. One the keeper took already (perhaps lying again for somebody
+    // else's knock-down, with a record of its own) is left alone.
+    void GatherLooseItems(double now)
+    {
+        while (_loose.Count > 0 && now - _loose.Peek().droppedAt >= LooseItemLinger)
+        {
+            LooseItem loose = _loose.Dequeue();
+            if (!loose.item.Exists() || !loose.item.IsLoose || !ReferenceEquals(loose.item.stackedItem, loose.record))
+                continue;
+            loose.item.PutAway();
+            _spareRecords.Push(loose.record);
         }
     }
 }
