@@ -30,7 +30,8 @@ public sealed partial class PathAgent : Component
     public int areaMask;
 
     NavPath _path = new();
-    float[] _suffix = new float[8];
+    // Room for a path's usual corners, as the path itself has, so a long first walk grows nothing.
+    float[] _suffix = new float[NavPath.StartCapacity];
     int _nextCorner;
     Vector3 _requestedDestination;
     bool _isStopped;
@@ -190,7 +191,7 @@ public sealed partial class PathAgent : Component
     protected internal override void OnCloned(Component original)
     {
         _path = new NavPath();
-        _suffix = new float[8];
+        _suffix = new float[NavPath.StartCapacity];
         _mesh = null;
         _surface = null;
         _region = -1;

@@ -94,6 +94,9 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        // Room for one burst from the start, so a burst during play (a customer knocked down) grows nothing.
+        if (_particles.Length < BurstCount)
+            Array.Resize(ref _particles, BurstCount);
         World.Rendering.Add(this);
         if (PlayOnEnable)
             Emit();

@@ -87,6 +87,11 @@ public sealed class AIAnimator : Component
         _animator.Controller = skateBoardAnimator;
     }
 
+    // Kept once: a busy road knocks a customer down every few seconds.
+    Action? _hideModel;
+
+    void HideModel() => GameObject.SetActive(false);
+
     /// <summary>One of the three falls; 1.5 s later the body sinks to 2 below the floor over 1.5 s and the model goes.</summary>
     public void Death()
     {
@@ -94,7 +99,7 @@ public sealed class AIAnimator : Component
         _standingAt = Transform.LocalPosition;
         int kind = World.Random.Range(0, 3);
         _animator?.SetTrigger(kind == 0 ? Death0 : kind == 1 ? Death1 : Death2);
-        Transform.TweenMoveY(SinkHeight, SinkDuration).SetDelay(SinkDelay).OnComplete(() => GameObject.SetActive(false));
+        Transform.TweenMoveY(SinkHeight, SinkDuration).SetDelay(SinkDelay).OnComplete(_hideModel ??= HideModel);
     }
 
     // The sink is stopped before it can switch the model off. A driver on the customer's own object

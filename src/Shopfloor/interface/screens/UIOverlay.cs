@@ -29,6 +29,15 @@ public sealed class UIOverlay : Component
         StartRoutine(CheckForInternetConnection());
     }
 
+    // Kept once: every sale changes the counter.
+    Action? _flashBack;
+
+    void FlashBack()
+    {
+        if (currencyText is not null)
+            currencyText.TweenColor(Color.White, 0.1f);
+    }
+
     void UpdateCurrencyText(int value)
     {
         if (currencyText is null)
@@ -40,8 +49,7 @@ public sealed class UIOverlay : Component
                 currencyText.KillTweens(complete: true);
             currencyText.Transform.KillTweens(complete: true);
             currencyText.Transform.TweenPunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
-            Text text = currencyText;
-            text.TweenColor(flash, 0.1f).OnComplete(() => text.TweenColor(Color.White, 0.1f));
+            currencyText.TweenColor(flash, 0.1f).OnComplete(_flashBack ??= FlashBack);
         }
         _lastValue = value;
         currencyText.Value = value.LargeIntToString();
