@@ -54,7 +54,7 @@ public sealed partial class Transform
         if (_parent is null)
             SetLocalPositionAndRotation(position, rotation);
         else
-            SetLocalPositionAndRotation(_parent.ChildLocalPoint(position), Quaternion.Inverse(_parent.Rotation) * rotation);
+            SetLocalPositionAndRotation(_parent.ChildLocalPoint(position), _parent.UndoTurn(rotation));
     }
 
     /// <summary>Turns the forward axis towards a point, keeping <paramref name="worldUp"/> as up.</summary>

@@ -117,7 +117,7 @@ public sealed partial class Transform
         }
         set
         {
-            LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+            LocalRotation = _parent is null ? value : _parent.UndoTurn(value);
         }
     }
 
@@ -216,6 +216,14 @@ public sealed partial class Transform
         Vector3 offset = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
         Vector3 scale = LossyScale;
         return new Vector3(SafeDivide(offset.X, scale.X), SafeDivide(offset.Y, scale.Y), SafeDivide(offset.Z, scale.Z));
+    }
+
+    // A world rotation in this transform's space. Walkers turn under parents that never turn (the
+    // crowd under its spawner): there the rotation is already in the parent's space.
+    Quaternion UndoTurn(Quaternion worldRotation)
+    {
+        Quaternion own = Rotation;
+        return own == Quaternion.Identity ? worldRotation : Quaternion.Inverse(own) * worldRotation;
     }
 
     // A parent that holds moving children (the crowd under its spawner) is asked for its inverse

@@ -56,6 +56,13 @@ public sealed partial class TriggerPhysics
             float key = first.Keys[i];
             while (start < second.Count && second.Keys[start] < key)
                 start++;
+            // Against a handful of shared volumes most entries reach none of them: one compare
+            // settles those (past the end the padding never passes), and once the other list is
+            // used up nothing later can find a partner.
+            if (start == second.Count)
+                break;
+            if (second.Keys[start] > first.Reach[i])
+                continue;
             if (vectors)
                 ScanByVectors(first, i, second, start);
             else
@@ -67,6 +74,10 @@ public sealed partial class TriggerPhysics
             float key = second.Keys[j];
             while (start < first.Count && first.Keys[start] <= key)
                 start++;
+            if (start == first.Count)
+                break;
+            if (first.Keys[start] > second.Reach[j])
+                continue;
             if (vectors)
                 ScanByVectors(second, j, first, start);
             else

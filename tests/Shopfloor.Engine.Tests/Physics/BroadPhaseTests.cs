@@ -124,6 +124,53 @@ public class BroadPhaseTests
         Assert.Equal(reference, sweptOneAtATime);
     }
 
+    /// <summary>
+    /// A walking crowd on a layer that does not meet itself, against three still boxes on another:
+    /// most walkers reach none of the boxes, some stand past the last of them and some before the
+    /// first, as shoppers do against a store's few shared volumes.
+    /// </summary>
+    static List<string> CrowdPastFewVolumes(int seed, string broadPhase)
+    {
+        var scene = new TriggerScene(seed);
+        scene.World.Physics.TestEveryPair = broadPhase == "every pair";
+        scene.World.Physics.SweepOneAtATime = broadPhase == "one at a time";
+        scene.World.Physics.SetLayersMeet(0, 0, false);
+        foreach ((string name, float x) in new[] { ("V0", 8f), ("V1", 20f), ("V2", 32f) })
+            scene.Volume(name, "box size=3,2,40", new Vector3(x, 1f, 20f)).GetComponent<Collider>()!.layer = 1;
+        var random = new Random(seed);
+        var walkers = new List<(Transform Transform, float Speed)>();
+        for (int i = 0; i < 120; i++)
+        {
+            var position = new Vector3(random.NextSingle() * 44f - 2f, 1f, random.NextSingle() * 40f);
+            TriggerRecorder r = scene.Volume($"W{i}", "capsule r=0.3 h=1.8", position);
+            walkers.Add((r.Transform, (random.NextSingle() - 0.5f) * 12f));
+        }
+        for (int step = 0; step < 240; step++)
+        {
+            foreach ((Transform t, float speed) in walkers)
+            {
+                Vector3 p = t.Position;
+                p.X = ((p.X + 2f + speed * 0.02f) % 44f + 44f) % 44f - 2f;
+                t.Position = p;
+            }
+            scene.Step();
+        }
+        return scene.Events;
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(23)]
+    public void A_crowd_against_a_few_still_volumes_finds_what_testing_every_pair_finds(int seed)
+    {
+        List<string> reference = CrowdPastFewVolumes(seed, "every pair");
+
+        Assert.True(reference.Count > 100, $"only {reference.Count} events; the crowd is too quiet to compare");
+        Assert.DoesNotContain(reference, e => e.Split(' ')[0].StartsWith('W') && e.Split(' ')[2].StartsWith('W'));
+        Assert.Equal(reference, CrowdPastFewVolumes(seed, "sweep"));
+        Assert.Equal(reference, CrowdPastFewVolumes(seed, "one at a time"));
+    }
+
     [Fact]
     public void Steady_stepping_allocates_nothing()
     {
