@@ -78,6 +78,7 @@ public sealed partial class AIAgent : Component
         _isRequestShown = false;
         GetUpAfterKnockDown();
         aiAnimator = Own<AIAnimator>()?.Initialize(this);
+        PrepareFall();
         aiGraphics = Own<AIGraphics>()?.Initialize(this);
         // After the animator: the movement keeps it for the skateboard's animation set.
         aiMovement = (GetComponent<AIMovement>() ?? AddComponent<AIMovement>()).Initialize(this);
@@ -99,6 +100,19 @@ public sealed partial class AIAgent : Component
             _sparePickUps.Push(new PickUp(this, _sparePickUps));
         }
         _endKnockDown ??= EndKnockDown;
+        // An item put in the hands is placed through their inverse matrix, built on first use.
+        if (itemStackPosition.Exists())
+            _ = itemStackPosition.WorldToLocalMatrix;
+    }
+
+    // A knock-down's fall is the animator's first trigger: its set of triggers is given room now,
+    // not when the car hits. The trigger is taken back at once, so nothing plays.
+    void PrepareFall()
+    {
+        if (aiAnimator?.Animator is not { } animator || animator.IsTriggerSet(AIAnimator.Death0))
+            return;
+        animator.SetTrigger(AIAnimator.Death0);
+        animator.ResetTrigger(AIAnimator.Death0);
     }
 
     /// <summary>Gives a selling customer its product, worn on its body; the player will pay a price from the product's purchase range.</summary>

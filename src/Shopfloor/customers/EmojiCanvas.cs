@@ -115,8 +115,11 @@ public sealed class EmojiCanvas : Component
         bubble.GameObject.SetActive(true);
     }
 
-    // One delegate for the bubble's life, so showing and hiding allocate nothing.
+    // One delegate for the bubble's life, so showing and hiding allocate nothing. A copy makes its
+    // own when it is built (the original's would switch the original off), not on its first show.
     Action ClosedCallback => _closed ??= SwitchOff;
+
+    protected override void OnCloned(Component original) => _closed = SwitchOff;
 
     void SwitchOff()
     {
