@@ -14,6 +14,12 @@ public sealed class EmojiCanvas : Component
 {
     Action? _closed;
 
+    // Made with the bubble: a customer's first emoji would otherwise build it in play.
+    public EmojiCanvas()
+    {
+        _closed = SwitchOff;
+    }
+
     public const float ShowDuration = 0.5f;
     public const float HoldDuration = 1f;
     public const float HideDuration = 0.4f;
@@ -116,7 +122,7 @@ public sealed class EmojiCanvas : Component
     }
 
     // One delegate for the bubble's life, so showing and hiding allocate nothing. A copy makes its
-    // own when it is built (the original's would switch the original off), not on its first show.
+    // own as it is built: copying leaves it none, for the original's would switch the original off.
     Action ClosedCallback => _closed ??= SwitchOff;
 
     protected override void OnCloned(Component original) => _closed = SwitchOff;
