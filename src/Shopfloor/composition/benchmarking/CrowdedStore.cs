@@ -28,7 +28,22 @@ public static class CrowdedStore
             stopped.Enabled = false;
         }
         ShoppingCrowd crowd = level.GameObject.AddComponent<ShoppingCrowd>().Initialize(level, customers);
+        PrepareProductsForFloor(host.World, level);
         host.Step();
         return crowd;
+    }
+
+    // Cars knock customers down every few seconds, each dropping its product as a loose copy: every
+    // product copy built ahead is readied for the floor now, not on its first drop.
+    static void PrepareProductsForFloor(World world, LevelController level)
+    {
+        var products = new HashSet<Template>(ReferenceEqualityComparer.Instance);
+        foreach (ProductData product in level.stackableItems)
+            products.Add(product.itemObj);
+        foreach (PooledCopy copy in world.FindObjectsOfType<PooledCopy>(includeInactive: true))
+        {
+            if (products.Contains(copy.Template))
+                CollectableObject.PrepareForFloor(copy.GameObject);
+        }
     }
 }
