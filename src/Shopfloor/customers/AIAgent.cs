@@ -26,6 +26,7 @@ public sealed partial class AIAgent : Component
     List<StackedItem> _stackedItems = new();
     Stack<ReusedRoutine> _sparePickUps = new();
     bool _isRequestShown;
+    bool _handsReady;
     // A visit runs at most a pick-up and a walk's own routine at once, and holds one item.
     const int RoutinesAtOnce = 2;
     const int HeldAtOnce = 1;
@@ -100,9 +101,22 @@ public sealed partial class AIAgent : Component
             _sparePickUps.Push(new PickUp(this, _sparePickUps));
         }
         _endKnockDown ??= EndKnockDown;
-        // An item put in the hands is placed through their inverse matrix, built on first use.
-        if (itemStackPosition.Exists())
-            _ = itemStackPosition.WorldToLocalMatrix;
+        PrepareHands();
+    }
+
+    // An item put in the hands is placed through their inverse matrix, built on first use, and is
+    // listed among their children, a list made for the first child: both are made now. A stand-in
+    // child leaves at once, its list staying behind for the first item.
+    void PrepareHands()
+    {
+        if (_handsReady || !itemStackPosition.Exists())
+            return;
+        _handsReady = true;
+        _ = itemStackPosition.WorldToLocalMatrix;
+        if (itemStackPosition.ChildCount > 0)
+            return;
+        var standIn = new GameObject(World, "Hands.Room", itemStackPosition);
+        World.DestroyImmediate(standIn);
     }
 
     // A knock-down's fall is the animator's first trigger: its set of triggers is given room now,
@@ -229,11 +243,13 @@ public sealed partial class AIAgent : Component
 
     static bool IsSkateboard(CollectableItemSubType variant) => variant.IsSubcategoryOf(CollectableItemType.Skateboard);
 
-    // The copy's spare pick-ups would fill the original's hands, and its knock-down's end would end the original.
+    // The copy's spare pick-ups would fill the original's hands, and its knock-down's end would end the
+    // original; its hands are its own, not yet readied.
     protected override void OnCloned(Component original)
     {
         _sparePickUps = new Stack<ReusedRoutine>();
         _endKnockDown = null;
+        _handsReady = false;
     }
 
     T? Own<T>() where T : Component => GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);
