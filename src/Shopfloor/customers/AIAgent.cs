@@ -120,9 +120,12 @@ public sealed partial class AIAgent : Component
     }
 
     // A knock-down's fall is the animator's first trigger: its set of triggers is given room now,
-    // not when the car hits. The trigger is taken back at once, so nothing plays.
+    // not when the car hits. The trigger is taken back at once, so nothing plays. The model then
+    // sinks in world height, placed through its parent's inverse matrix, built here too.
     void PrepareFall()
     {
+        if (aiAnimator.Exists() && aiAnimator.Transform.Parent is { } holder)
+            _ = holder.WorldToLocalMatrix;
         if (aiAnimator?.Animator is not { } animator || animator.IsTriggerSet(AIAnimator.Death0))
             return;
         animator.SetTrigger(AIAnimator.Death0);
