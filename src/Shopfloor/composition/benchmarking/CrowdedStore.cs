@@ -29,8 +29,26 @@ public static class CrowdedStore
         }
         ShoppingCrowd crowd = level.GameObject.AddComponent<ShoppingCrowd>().Initialize(level, customers);
         PrepareProductsForFloor(host.World, level);
+        PreparePriceTags(level);
         host.Step();
         return crowd;
+    }
+
+    // Every sale, purchase and bag shows its price over the keeper: each price's text is made now.
+    static void PreparePriceTags(LevelController level)
+    {
+        if (PlayerController.Current?.playerInteraction is not { } keeper)
+            return;
+        foreach (ProductData product in level.stackableItems)
+        {
+            keeper.PreparePriceTags(product.sellPriceRange, isSell: true);
+            keeper.PreparePriceTags(product.purchasePriceRange, isSell: false);
+        }
+        foreach (MoneyBagSpawner bags in level.GameObject.GetComponentsInChildren<MoneyBagSpawner>())
+        {
+            if (bags.Enabled)
+                keeper.PreparePriceTags(bags.priceInterval, isSell: true);
+        }
     }
 
     // Cars knock customers down every few seconds, each dropping its product as a loose copy: every
