@@ -34,9 +34,15 @@ public static class CrowdedStore
         return crowd;
     }
 
-    // Every sale, purchase and bag shows its price over the keeper: each price's text is made now.
+    // Every sale, purchase and bag shows its price over the keeper, and a checkout's bubble the price
+    // of its front customer: each price's texts are made now.
     static void PreparePriceTags(LevelController level)
     {
+        foreach (ProductData product in level.stackableItems)
+        {
+            PrepareMoneyTexts(product.sellPriceRange);
+            PrepareMoneyTexts(product.purchasePriceRange);
+        }
         if (PlayerController.Current?.playerInteraction is not { } keeper)
             return;
         foreach (ProductData product in level.stackableItems)
@@ -49,6 +55,12 @@ public static class CrowdedStore
             if (bags.Enabled)
                 keeper.PreparePriceTags(bags.priceInterval, isSell: true);
         }
+    }
+
+    static void PrepareMoneyTexts(IntPair prices)
+    {
+        for (int price = Math.Min(prices.x, prices.y); price <= Math.Max(prices.x, prices.y); price++)
+            _ = MoneyTexts.Of(price);
     }
 
     // Cars knock customers down every few seconds, each dropping its product as a loose copy: every
