@@ -26,6 +26,7 @@ public sealed partial class AIAgent : Component
     List<StackedItem> _stackedItems = new();
     Stack<ReusedRoutine> _sparePickUps = new();
     bool _isRequestShown;
+    bool _handsReady;
     // A visit runs at most a pick-up and a walk's own routine at once, and holds one item.
     const int RoutinesAtOnce = 2;
     const int HeldAtOnce = 1;
@@ -78,6 +79,7 @@ public sealed partial class AIAgent : Component
         _isRequestShown = false;
         GetUpAfterKnockDown();
         aiAnimator = Own<AIAnimator>()?.Initialize(this);
+        PrepareFall();
         aiGraphics = Own<AIGraphics>()?.Initialize(this);
         // After the animator: the movement keeps it for the skateboard's animation set.
         aiMovement = (GetComponent<AIMovement>() ?? AddComponent<AIMovement>()).Initialize(this);
@@ -99,6 +101,35 @@ public sealed partial class AIAgent : Component
             _sparePickUps.Push(new PickUp(this, _sparePickUps));
         }
         _endKnockDown ??= EndKnockDown;
+        PrepareHands();
+    }
+
+    // An item put in the hands is placed through their inverse matrix, built on first use, and is
+    // listed among their children, a list made for the first child: both are made now. A stand-in
+    // child leaves at once, its list staying behind for the first item.
+    void PrepareHands()
+    {
+        if (_handsReady || !itemStackPosition.Exists())
+            return;
+        _handsReady = true;
+        _ = itemStackPosition.WorldToLocalMatrix;
+        if (itemStackPosition.ChildCount > 0)
+            return;
+        var standIn = new GameObject(World, "Hands.Room", itemStackPosition);
+        World.DestroyImmediate(standIn);
+    }
+
+    // A knock-down's fall is the animator's first trigger: its set of triggers is given room now,
+    // not when the car hits. The trigger is taken back at once, so nothing plays. The model then
+    // sinks in world height, placed through its parent's inverse matrix, built here too.
+    void PrepareFall()
+    {
+        if (aiAnimator.Exists() && aiAnimator.Transform.Parent is { } holder)
+            _ = holder.WorldToLocalMatrix;
+        if (aiAnimator?.Animator is not { } animator || animator.IsTriggerSet(AIAnimator.Death0))
+            return;
+        animator.SetTrigger(AIAnimator.Death0);
+        animator.ResetTrigger(AIAnimator.Death0);
     }
 
     /// <summary>Gives a selling customer its product, worn on its body; the player will pay a price from the product's purchase range.</summary>
@@ -215,11 +246,13 @@ public sealed partial class AIAgent : Component
 
     static bool IsSkateboard(CollectableItemSubType variant) => variant.IsSubcategoryOf(CollectableItemType.Skateboard);
 
-    // The copy's spare pick-ups would fill the original's hands, and its knock-down's end would end the original.
+    // The copy's spare pick-ups would fill the original's hands, and its knock-down's end would end the
+    // original; its hands are its own, not yet readied.
     protected override void OnCloned(Component original)
     {
         _sparePickUps = new Stack<ReusedRoutine>();
         _endKnockDown = null;
+        _handsReady = false;
     }
 
     T? Own<T>() where T : Component => GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);

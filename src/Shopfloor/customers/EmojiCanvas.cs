@@ -14,6 +14,12 @@ public sealed class EmojiCanvas : Component
 {
     Action? _closed;
 
+    // Made with the bubble: a customer's first emoji would otherwise build it in play.
+    public EmojiCanvas()
+    {
+        _closed = SwitchOff;
+    }
+
     public const float ShowDuration = 0.5f;
     public const float HoldDuration = 1f;
     public const float HideDuration = 0.4f;
@@ -115,8 +121,11 @@ public sealed class EmojiCanvas : Component
         bubble.GameObject.SetActive(true);
     }
 
-    // One delegate for the bubble's life, so showing and hiding allocate nothing.
+    // One delegate for the bubble's life, so showing and hiding allocate nothing. A copy makes its
+    // own as it is built: copying leaves it none, for the original's would switch the original off.
     Action ClosedCallback => _closed ??= SwitchOff;
+
+    protected override void OnCloned(Component original) => _closed = SwitchOff;
 
     void SwitchOff()
     {

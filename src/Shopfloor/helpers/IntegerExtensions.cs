@@ -9,10 +9,28 @@ public static class IntegerExtensions
     /// <summary>The money text of every counter and price label: "$ 999", "$ 1.0K", "$ -1.5K", "$ 2.1B".</summary>
     public static string LargeIntToString(this int value)
     {
-        // Written into one buffer: the money text changes with every sale, and only the text itself is kept.
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..Write(value, text)]);
+    }
+
+    /// <summary>
+    /// The money text of <paramref name="value"/>, or <paramref name="shown"/> itself when it already
+    /// reads so: a counter changes with every sale, and in thousands and more its text far less often.
+    /// </summary>
+    public static string LargeIntToString(this int value, string? shown)
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        ReadOnlySpan<char> written = text[..Write(value, text)];
+        return shown is not null && written.SequenceEqual(shown) ? shown : new string(written);
+    }
+
+    const int MaxLength = 32;
+
+    // Written into one buffer: only the text itself is ever kept.
+    static int Write(int value, Span<char> text)
+    {
         Span<char> digits = stackalloc char[20];
         Math.Abs((long)value).TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        Span<char> text = stackalloc char[32];
         "$ ".CopyTo(text);
         int at = 2;
         if (value < 0)
@@ -20,7 +38,7 @@ public static class IntegerExtensions
         if (n <= 3)
         {
             digits[..n].CopyTo(text[at..]);
-            return new string(text[..(at + n)]);
+            return at + n;
         }
         int group = Math.Min((n - 1) / 3, Suffixes.Length);
         int cut = group * 3;
@@ -30,6 +48,6 @@ public static class IntegerExtensions
         text[at++] = digits[n - cut];
         string suffix = Suffixes[group - 1];
         suffix.CopyTo(text[at..]);
-        return new string(text[..(at + suffix.Length)]);
+        return at + suffix.Length;
     }
 }

@@ -16,7 +16,7 @@ public static class MoneyTexts
         StaticState.Register(static () => Kept.Clear());
     }
 
-    /// <summary>The amount as <see cref="IntegerExtensions.LargeIntToString"/> writes it.</summary>
+    /// <summary>The amount as <see cref="IntegerExtensions.LargeIntToString(int)"/> writes it.</summary>
     public static string Of(int amount)
     {
         if (Kept.TryGetValue(amount, out string? text))

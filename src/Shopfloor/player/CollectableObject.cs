@@ -32,6 +32,23 @@ public sealed class CollectableObject : Component
     public static CollectableObject MakeLoose(GameObject item, StackedItem record) =>
         (item.GetComponent<CollectableObject>() ?? item.AddComponent<CollectableObject>()).Initialize(record);
 
+    /// <summary>
+    /// Readies a copy for its first time on the floor, switched off as a copy that lay there before
+    /// and was taken: its component, its delayed call, its routine room and its trigger, switched off,
+    /// are built now, so a knock-down that drops it builds none of them in play.
+    /// </summary>
+    public static void PrepareForFloor(GameObject copy)
+    {
+        if (!copy.Exists() || copy.GetComponent<CollectableObject>() is not null)
+            return;
+        CollectableObject made = copy.AddComponent<CollectableObject>();
+        made.Enabled = false;
+        made._addTriggerLater = new DelayedCall(made.AddTrigger, TriggerDelay);
+        made.World.Routines.Reserve(made, 1);
+        made.AddTrigger();
+        made._trigger!.Enabled = false;
+    }
+
     public CollectableObject Initialize(StackedItem stackedItem)
     {
         this.stackedItem = stackedItem;

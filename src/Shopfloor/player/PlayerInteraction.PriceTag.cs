@@ -92,6 +92,16 @@ public sealed partial class PlayerInteraction
         _idleTags.Push(tag);
     }
 
+    /// <summary>
+    /// Makes ahead the tag texts of every price in <paramref name="prices"/>, earned or spent, so the
+    /// first tag of each builds none in play. Only as many as the tags keep at most.
+    /// </summary>
+    public void PreparePriceTags(IntPair prices, bool isSell)
+    {
+        for (int price = Math.Min(prices.x, prices.y); price <= Math.Max(prices.x, prices.y) && _tagTexts.Count < MaxTagTexts; price++)
+            TagText(price, isSell);
+    }
+
     // Prices repeat from a small range, so each text is made once.
     string TagText(int price, bool isSell)
     {

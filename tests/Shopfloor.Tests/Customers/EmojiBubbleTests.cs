@@ -117,6 +117,29 @@ public sealed class EmojiBubbleTests : GameTest
         Assert.Equal(0f, Scale);
     }
 
+    // Each bubble closes itself: a copy's closing must switch off the copy, whichever was shown first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopiedCustomersBubbleClosesItselfAndLeavesTheOriginalsOpen(bool originalShownFirst)
+    {
+        if (originalShownFirst)
+        {
+            _customer.ShowEmoji(EmojiType.StarEyes);
+            Host.Run(ShowDuration + HoldDuration + HideDuration + 0.1f);
+        }
+        EmojiCanvas copy = World.Instantiate(_customer.GameObject).GetComponent<AIAgent>()!.emojiCanvas!;
+        Assert.NotSame(_bubble, copy);
+        _bubble.Show(Shirt);
+        copy.Show(EmojiType.StarEyes);
+
+        Host.Run(ShowDuration + HoldDuration + HideDuration + 0.1f);
+
+        Assert.False(copy.bg!.GameObject.ActiveSelf);
+        Assert.True(_bubble.bg!.GameObject.ActiveSelf);
+        Assert.Equal(1f, Scale, 3);
+    }
+
     [Fact]
     public void ABubbleShownAgainWhileClosingStaysOnAndGrowsBack()
     {

@@ -39,4 +39,29 @@ public sealed class IntegerExtensionsTests
         Assert.Equal(expected, text);
         Assert.Equal(textSize, allocated);
     }
+
+    // A counter passes the text it shows: kept, allocating nothing, while the new amount reads the
+    // same; a fresh text only when it reads otherwise, and never the shown one when it is wrong.
+    [Theory]
+    [InlineData(1_000_000_050, "$ 1.0B", true)]
+    [InlineData(1_000_000_050, "$ 1.1B", false)]
+    [InlineData(999, "$ 999", true)]
+    [InlineData(999, "$ 99", false)]
+    [InlineData(999, "$ 9999", false)]
+    [InlineData(-1500, "$ 1.5K", false)]
+    [InlineData(-1500, null, false)]
+    public void MoneyTextKeepsTheShownTextWhileTheAmountReadsTheSame(int value, string? shown, bool kept)
+    {
+        // Built at run time, so a kept text is this very one, not a literal the compiler shares.
+        string? current = shown is null ? null : new string(shown.AsSpan());
+        _ = value.LargeIntToString(current);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string text = value.LargeIntToString(current);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(value.LargeIntToString(), text);
+        Assert.Equal(kept, ReferenceEquals(current, text));
+        Assert.Equal(kept, allocated == 0);
+    }
 }

@@ -56,4 +56,31 @@ public sealed class PriceTagTests : KeeperTest
         Host.Run(0.5f);
         Assert.Empty(Tags);
     }
+
+    // Prepared ahead, a price's tag reads as any other and builds no text of its own: only prices
+    // within the range are made, each way round, whichever end of the pair is the larger.
+    [Theory]
+    [InlineData(10, 20, 10, true, true)]
+    [InlineData(10, 20, 20, true, true)]
+    [InlineData(20, 10, 15, false, true)]
+    [InlineData(10, 20, 21, true, false)]
+    [InlineData(10, 20, 15, false, false)]
+    public void APreparedPricesTagReadsTheSameAndBuildsNoText(int from, int to, int price, bool isSell, bool prepared)
+    {
+        new GameObject(World, "Pools").AddComponent<ObjectPoolingManager>().Initialize();
+        Hands.PreparePriceTags(new IntPair(from, to), isSell: from < to);
+        // Tags shown and gone first, back in the game's store, to be taken again.
+        for (int warm = 1; warm <= 2; warm++)
+        {
+            Hands.ShowPriceTag(warm, isSell);
+            Host.Run(2.5f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hands.ShowPriceTag(price, isSell);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((isSell ? "+" : "-") + price.LargeIntToString(), Label(Assert.Single(Tags, t => t.ActiveSelf)).Value);
+        Assert.True(prepared == (allocated == 0), $"{allocated} B");
+    }
 }

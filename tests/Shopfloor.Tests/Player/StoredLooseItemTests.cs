@@ -136,4 +136,31 @@ public sealed class StoredLooseItemTests : KeeperTest
         Assert.Same(copy, again);
         Assert.Equal(touchable, again.GetComponent<SphereCollider>() is { Enabled: true });
     }
+
+    // A copy readied ahead sits on a shelf or at the keeper's feet untouchable, and its first drop
+    // is like any other: one component, one trigger, touchable only after its wait.
+    [Theory]
+    [InlineData(1.3f, false)]
+    [InlineData(1.6f, true)]
+    public void ACopyReadiedForTheFloorIsNothingToTakeUntilDroppedThenWaitsItsTimeAsAnyOther(float afterDrop, bool taken)
+    {
+        ProductData product = OwnLook(CollectableItemSubType.Cap_0);
+        Hands.UseProducts(new List<ProductData> { product });
+        ObjectPoolingManager.Prewarm(World, product.itemObj, 1);
+        GameObject shelved = ObjectPoolingManager.TakeCopy(World, product.itemObj, Keeper.Transform.Position, Quaternion.Identity, null);
+        CollectableObject.PrepareForFloor(shelved);
+        CollectableObject.PrepareForFloor(shelved);
+        Host.Run(CollectableObject.TriggerDelay + 0.5f);
+        Assert.False(shelved.GetComponent<CollectableObject>()!.IsLoose);
+        Assert.Equal(0, Hands.GetStackedItemCount());
+        Assert.Equal("Own", shelved.GetComponentInChildren<MeshRenderer>()!.Material!.Name);
+
+        CollectableObject.MakeLoose(shelved, new StackedItem(shelved, product));
+        Host.Run(afterDrop);
+
+        Assert.Single(shelved.GetComponents<CollectableObject>());
+        Assert.Single(shelved.GetComponents<SphereCollider>());
+        Assert.Equal(taken ? 1 : 0, Hands.GetStackedItemCount());
+        Assert.Equal(taken, shelved.GetComponent<PooledCopy>()!.IsStored);
+    }
 }

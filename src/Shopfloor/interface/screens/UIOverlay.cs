@@ -52,7 +52,7 @@ public sealed class UIOverlay : Component
             currencyText.TweenColor(flash, 0.1f).OnComplete(_flashBack ??= FlashBack);
         }
         _lastValue = value;
-        currencyText.Value = value.LargeIntToString();
+        currencyText.Value = value.LargeIntToString(currencyText.Value);
     }
 
     IEnumerator<object?> CheckForInternetConnection()
