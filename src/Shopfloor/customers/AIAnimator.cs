@@ -52,6 +52,8 @@ public sealed class AIAnimator : Component
     {
         _agent = agent;
         _animator = GetComponent<Animator>();
+        // Made with the customer, so its first fall builds nothing in play.
+        _hideModel ??= HideModel;
         if (_hasFallen)
             StandUp();
         SetSkateboard(false);
