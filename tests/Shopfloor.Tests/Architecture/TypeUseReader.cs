@@ -237,11 +237,10 @@ public static class TypeUseReader
 
         public void AddToken(int token)
         {
+            // A token names a type or a member; each of the two reads only the kinds it knows.
             EntityHandle handle = MetadataTokens.EntityHandle(token);
-            if (handle.Kind is HandleKind.TypeDefinition or HandleKind.TypeReference or HandleKind.TypeSpecification)
-                AddType(handle);
-            else
-                AddMember(handle);
+            AddType(handle);
+            AddMember(handle);
         }
 
         public object? GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
