@@ -54,7 +54,7 @@ internal sealed class BillboardPass
         for (int i = 0; i < sprites.Count; i++)
         {
             SpriteRenderer sprite = sprites[i];
-            if (sprite.Color.A <= 0.002f || DrawScale.IsCollapsed(sprite.Transform.LocalToWorldMatrix))
+            if (DrawRules.IsClear(sprite.Color) || DrawScale.IsCollapsed(sprite.Transform.LocalToWorldMatrix))
                 continue;
             uint texture = _sprites.TextureId(sprite.Sprite);
             float u0 = sprite.FlipX ? 1f : 0f;

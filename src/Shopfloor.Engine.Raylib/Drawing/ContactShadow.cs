@@ -40,7 +40,7 @@ internal readonly struct ContactShadow
     {
         shadow = default;
         // The footprint is worked out for a unit shape; geometry of its own has no such box.
-        if (!renderer.CastShadow || renderer.Shape == PrimitiveShape.Plane || renderer.Mesh is not null)
+        if (!DrawRules.CastsContactShadow(renderer))
             return false;
         Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
         if (DrawScale.IsCollapsed(model))

@@ -22,10 +22,6 @@ internal sealed class StaticMembers
 
     public bool Contains(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    /// <summary>Static, opaque, lit renderers that never fade are merged; the rest stay with the moving ones.</summary>
-    public static bool CanMerge(MeshRenderer renderer) =>
-        renderer.IsStatic && !renderer.MayFade && renderer.Material is { Unlit: false, Outline: false } m && m.Color.A >= 0.999f;
-
     /// <summary>
     /// False when the set of static renderers changed or one of the merged ones moved since the
     /// last <see cref="Begin"/>; the movers are then left out of the next merge.
@@ -61,7 +57,7 @@ internal sealed class StaticMembers
     public bool TryAdd(MeshRenderer renderer, out Matrix4x4 model)
     {
         model = default;
-        if (!CanMerge(renderer) || _moved.Contains(renderer))
+        if (!DrawRules.CanMerge(renderer) || _moved.Contains(renderer))
             return false;
         model = renderer.Transform.LocalToWorldMatrix;
         if (DrawScale.IsCollapsed(model))
