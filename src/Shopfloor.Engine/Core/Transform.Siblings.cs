@@ -62,6 +62,16 @@ public sealed partial class Transform
         return -1;
     }
 
+    /// <summary>
+    /// Makes room for at least <paramref name="count"/> children, so objects parented here later
+    /// (an item put in a hand) grow nothing while the game runs.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (_children.Length < count)
+            Array.Resize(ref _children, count);
+    }
+
     /// <summary>Puts <paramref name="child"/> at <paramref name="index"/>, clamped to the ends.</summary>
     void InsertChild(int index, Transform child)
     {

@@ -105,18 +105,17 @@ public sealed partial class AIAgent : Component
     }
 
     // An item put in the hands is placed through their inverse matrix, built on first use, and is
-    // listed among their children, a list made for the first child: both are made now. A stand-in
-    // child leaves at once, its list staying behind for the first item.
+    // listed among their children: both are made now.
+    // A customer carries one item at a time; a little room spares a second in flight.
+    const int HandsRoom = 4;
+
     void PrepareHands()
     {
         if (_handsReady || !itemStackPosition.Exists())
             return;
         _handsReady = true;
         _ = itemStackPosition.WorldToLocalMatrix;
-        if (itemStackPosition.ChildCount > 0)
-            return;
-        var standIn = new GameObject(World, "Hands.Room", itemStackPosition);
-        World.DestroyImmediate(standIn);
+        itemStackPosition.ReserveChildren(HandsRoom);
     }
 
     // A knock-down's fall is the animator's first trigger: its set of triggers is given room now,
