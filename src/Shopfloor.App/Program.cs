@@ -14,6 +14,7 @@ var content = new Option<string?>("--content") { Description = "Folder of design
 var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
 var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
+var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play: a demo in the window, a long simulation with --headless" };
 var verbose = new Option<bool>("--verbose") { Description = "Keep raylib's informational lines in the log file" };
 
 profile.Validators.Add(OptionValues.Folder("--profile"));
@@ -24,7 +25,7 @@ screenshot.Validators.Add(r =>
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, verbose };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -35,6 +36,8 @@ root.Validators.Add(r =>
         r.AddError("--yes goes with --reset.");
     if (r.GetValue(validate) && r.GetValue(reset))
         r.AddError("Choose one of --validate and --reset.");
+    if (r.GetValue(autoplay) && !OptionValues.AutoplayFits(r.GetValue(scene) ?? "game", r.GetValue(bench), r.GetValue(validate), r.GetValue(reset)))
+        r.AddError(OptionValues.AutoplayNeedsTheGame);
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -45,6 +48,7 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Seed = result.GetValue(seed),
     ProfileFolder = result.GetValue(profile),
     Bench = result.GetValue(bench),
+    Autoplay = result.GetValue(autoplay),
     Scene = result.GetValue(scene) ?? "game",
     ContentFolder = result.GetValue(content),
     Validate = result.GetValue(validate),
