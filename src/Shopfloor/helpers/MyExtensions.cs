@@ -75,7 +75,9 @@ public static class MyExtensions
         // waiting still gets the call that wait was for.
         if (!host.Enabled)
             yield break;
-        yield return Wait.Seconds(time);
+        // One wait for every round: it holds only its length.
+        WaitSeconds wait = Wait.Seconds(time);
+        yield return wait;
         while (true)
         {
             action?.Invoke();
@@ -85,7 +87,7 @@ public static class MyExtensions
                 yield break;
             if (!host.Enabled)
                 yield break;
-            yield return Wait.Seconds(time);
+            yield return wait;
         }
     }
 

@@ -137,4 +137,25 @@ public sealed class MoveTests : GameTest
             Assert.True(stepLength <= widestBefore * 1.05f, $"step {i} of {places.Count} moved {stepLength}, the widest before {widestBefore}");
         }
     }
+
+    [Fact]
+    public void MovesInFlightAllocateNothingFromStepToStep()
+    {
+        Holder host = NewHost();
+        var item = new GameObject(World, "Item");
+        var other = new GameObject(World, "Other");
+        var target = new GameObject(World, "Target");
+        target.Transform.Position = new Vector3(0, 0, 10);
+        RoutineHandle curved = MyExtensions.DoCurvedMove(host, item.Transform, new Vector3(0, 3, 0), new Vector3(5, 0, 0), 2f);
+        RoutineHandle follow = MyExtensions.DoFollowMove(host, other.Transform, target.Transform, Vector3.UnitY, Vector3.Zero, 2f);
+        Host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(curved.IsRunning && follow.IsRunning);
+        Assert.True(item.Transform.Position.X > 1f && other.Transform.Position.Z > 3f, $"{item.Transform.Position} {other.Transform.Position}");
+        Assert.True(allocated == 0, $"{allocated} bytes over 60 frames");
+    }
 }
