@@ -41,6 +41,9 @@ public static class AppRunner
         // game's plain lines go to the log file. Headless runs keep every line on the terminal.
         ILogHandler console = options.Headless ? ConsoleLogHandler.Instance : new QuietLogHandler(ConsoleLogHandler.Instance);
         ILogHandler log = fileLog is null ? console : new TeeLogHandler(console, fileLog);
+        // A headless run reports its error lines in its summary, those of start-up included.
+        ErrorCountingLogHandler? counted = options.Headless ? new ErrorCountingLogHandler(log) : null;
+        log = counted ?? log;
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
@@ -50,7 +53,7 @@ public static class AppRunner
             ISettingsStore settings = OpenSettings(profile, log);
             // The folder is resolved once, here: resolving it again would repeat its warnings.
             options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
-            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+            return counted is not null ? RunHeadless(options, seed, settings, counted) : RunWindow(options, seed, settings, log);
         }
         finally
         {
@@ -58,7 +61,7 @@ public static class AppRunner
         }
     }
 
-    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ErrorCountingLogHandler log)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
@@ -80,7 +83,9 @@ public static class AppRunner
         }
         host.Quit();
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
-        return Quitting(log, 0, reason);
+        int exitCode = Quitting(log, 0, reason);
+        Console.Out.WriteLine(RunSummary.Of(host.World, log.Errors).ToJsonLine());
+        return exitCode;
     }
 
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
