@@ -171,14 +171,14 @@ public sealed class Autoplayer : Component, IInputFeed
     {
         if (double.IsNaN(_purchaseAt))
         {
-            if (Planner.ShownButton(StorePlanner.NextLevelButtonName) is { } open)
+            if (Planner.ShownButton(NextLevelLayout.OpenerName) is { } open)
                 _presser.Press(open);
             _purchaseAt = now + PopUpTime;
             return Vector2.Zero;
         }
         if (now < _purchaseAt)
             return Vector2.Zero;
-        if (Planner.ShownButton(StorePlanner.PurchaseButtonName) is { } purchase)
+        if (Planner.ShownButton(NextLevelLayout.PurchaseName) is { } purchase)
             _presser.Press(purchase);
         else
             Planner.Avoid(_errand!.Subject);

@@ -10,9 +10,6 @@ namespace Shopfloor.Autoplay;
 /// </summary>
 public sealed partial class StorePlanner
 {
-    public const string NextLevelButtonName = "Next Level Button";
-    public const string PurchaseButtonName = "Purchase Button";
-
     /// <summary>A money bag further than this is left for a quiet moment.</summary>
     const float NearBagDistance = 10f;
 
@@ -113,7 +110,55 @@ public sealed partial class StorePlanner
     Errand Make(ErrandKind kind, Component? subject, Vector3 spot, float within, float stallTime, float maxSeconds) =>
         new(kind, subject, spot, within, stallTime, Now + maxSeconds);
 
-    Errand Waiting(Vector3 here) => Make(ErrandKind.Wait, null, here, 0.5f, 0.5f, 0.5f);
+    /// <summary>
+    /// From a pad's centre, where a keeper standing still is clear of it: its volume and his body
+    /// (0.4 across from his middle) must not touch, even where he stops short of the spot.
+    /// </summary>
+    const float PadClearance = UpgradePadBuilder.VolumeRadius + 0.4f + 0.3f + 0.15f;
+
+    /// <summary>
+    /// The spot moved off any pad it lies on, by at most <paramref name="slack"/>: a keeper standing
+    /// still there to wait or work would pay into a pad he never chose. A spot that cannot be
+    /// moved clear within the slack stays where it is.
+    /// </summary>
+    public Vector3 ClearOfPads(Vector3 spot, float slack)
+    {
+        UpgradeArea? pad = PadUnder(spot);
+        if (pad is null)
+            return spot;
+        Vector3 centre = pad.Transform.Position.Y0();
+        Vector3 away = spot.Y0() - centre;
+        float start = away.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(away.Z, away.X);
+        // Straight out first, then turning either way, then a little further out.
+        for (int ring = 0; ring < 2; ring++)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float turn = (i + 1) / 2 * (i % 2 == 0 ? 1f : -1f) * MathF.PI / 4f;
+                float reach = PadClearance + ring * 0.5f;
+                var moved = new Vector3(centre.X + MathF.Cos(start + turn) * reach, 0f, centre.Z + MathF.Sin(start + turn) * reach);
+                if (Vector3.Distance(moved, spot.Y0()) <= slack
+                    && _world.Navigation.SamplePosition(moved, out NavMeshHit hit, 0.3f, NavMesh.AllAreas)
+                    && PadUnder(hit.Position) is null)
+                    return hit.Position;
+            }
+        }
+        return spot;
+    }
+
+    UpgradeArea? PadUnder(Vector3 spot)
+    {
+        foreach (Upgradable upgradable in _upgradables)
+        {
+            UpgradeArea? pad = upgradable.Exists() ? upgradable.GetUpgradeArea : null;
+            if (pad.Exists() && pad!.Enabled && pad.GameObject.ActiveInHierarchy
+                && Vector3.Distance(spot.Y0(), pad.Transform.Position.Y0()) < PadClearance)
+                return pad;
+        }
+        return null;
+    }
+
+    Errand Waiting(Vector3 here) => Make(ErrandKind.Wait, null, ClearOfPads(here, 3f), 0.3f, 0.5f, 0.5f);
 
     Errand? FollowTutorial()
     {
@@ -128,9 +173,9 @@ public sealed partial class StorePlanner
 
     Errand? BuyNextLevel(LevelController level)
     {
-        if (!level.AllSectionsUnlocked || GameManager.Current?.gameResources?.GetLevelPrice(DataManager.CurrentLevelIndex) is not { } price || DataManager.Currency < price)
+        if (!level.AllSectionsUnlocked || UINextLevel.CurrentPrice() is not { } price || DataManager.Currency < price)
             return null;
-        Button? button = ShownButton(NextLevelButtonName);
+        Button? button = ShownButton(NextLevelLayout.OpenerName);
         return button is null || Avoided(button) ? null : Make(ErrandKind.BuyNextLevel, button, Vector3.Zero, 0f, 3f, 5f);
     }
 
@@ -219,7 +264,7 @@ public sealed partial class StorePlanner
             _standOffers.Add(new StandChoice.Offer(section.GetStandType(), open, FreeSlots(stand), waiting, Vector3.Distance(here, stand.Transform.Position)));
         }
         int pick = StandChoice.Pick(_standOffers, _carried);
-        return pick < 0 ? null : Make(ErrandKind.StockStand, _stands[pick], ShelfFront(_stands[pick]), 0.4f, 1.5f, 40f);
+        return pick < 0 ? null : Make(ErrandKind.StockStand, _stands[pick], ClearOfPads(ShelfFront(_stands[pick]), 0.6f), 0.4f, 1.5f, 40f);
     }
 
     static int FreeSlots(Stand stand)
@@ -249,7 +294,7 @@ public sealed partial class StorePlanner
             return null;
         if (kind == ErrandKind.WorkSellCheckout && !CanBuyFrom(checkout.LineController?.GetFirstAgentOnLine(), hands))
             return null;
-        return Make(kind, checkout, mat.Transform.Position, 0.3f, 3f, 30f);
+        return Make(kind, checkout, ClearOfPads(mat.Transform.Position, 0.5f), 0.3f, 3f, 30f);
     }
 
     /// <summary>He has the seller's price and room for what it brings.</summary>
@@ -298,7 +343,7 @@ public sealed partial class StorePlanner
         foreach (SectionBase? section in new[] { level.buySection, level.sellSection })
         {
             if (section is SectionWithStaff { HasStaff: false, HasUnlocked: true } checkout && checkout.GetInteractionArea is { } mat && mat.Exists() && mat.Enabled)
-                return Make(ErrandKind.Wait, checkout, mat.Transform.Position, 0.3f, 0.5f, 1f);
+                return Make(ErrandKind.Wait, checkout, ClearOfPads(mat.Transform.Position, 0.5f), 0.3f, 0.5f, 1f);
         }
         return Waiting(here);
     }
