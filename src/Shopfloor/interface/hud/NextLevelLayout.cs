@@ -45,7 +45,7 @@ public static class NextLevelLayout
         Button locked = MenuKit.PushButton(t, LockedPurchaseName, new Vector2(0f, 100f), PurchaseSize, "BUY", null, MenuKit.Muted, MenuKit.Cream);
         locked.Interactable = false;
         if (locked.Transform.Find("Label")?.GameObject is { } lockedLabel)
-            lockedLabel.AddComponent<UIDisabledColor>().SetState(false);
+            lockedLabel.AddComponent<UIDisabledColor>();
         Text hint = MenuKit.Label(locked.Transform, "Hint", new Vector2(0f, 66f), new Vector2(520f, 34f), "Unlock every stand to move on", 22f, MenuKit.Cream);
         hint.Color = new Color(1f, 0.94f, 0.78f, 0.8f);
         popUp.disabledButton = locked.GameObject;

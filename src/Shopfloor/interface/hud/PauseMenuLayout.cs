@@ -62,7 +62,7 @@ public static class PauseMenuLayout
         Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, new Vector2(600f, 340f)).Transform;
         MenuKit.Title(box, "Title", new Vector2(0f, -116f), 540f, "RESET PROGRESS?", 44f);
         Text warning = MenuKit.Label(box, "Warning", new Vector2(0f, -30f), new Vector2(520f, 90f),
-            "Your money, every level and every stand go back to the start, and the tutorial plays again.", 24f, MenuKit.Cream);
+            "Your money, levels and stands go back to the start and the tutorial plays again.", 24f, MenuKit.Cream);
         warning.WordWrap = true;
         MenuKit.PushButton(box, YesName, new Vector2(-130f, 100f), new Vector2(220f, 70f), "YES, RESET", menu.OnResetConfirmed, Danger, Color.White);
         MenuKit.PushButton(box, NoName, new Vector2(130f, 100f), new Vector2(220f, 70f), "NO", menu.OnResetCancelled);
