@@ -5,8 +5,8 @@ namespace Shopfloor.Interface;
 
 /// <summary>
 /// Lays out the always-visible interface in code: the money counter and no-network pop-up, the
-/// pause menu, the gameplay screen's stick, target pointer, pause and next-level buttons, and the
-/// flying-money icon.
+/// pause menu, the gameplay screen's stick, target pointer, pause and next-level buttons, the
+/// flying-money icon, and the start and level-end screens.
 /// </summary>
 public static class HudLayout
 {
@@ -25,6 +25,10 @@ public static class HudLayout
             BuildGamePlay(gamePlay, ui.pauseMenu);
         if (ui.flyingCurrency is { } flying)
             BuildFlyingCurrency(flying);
+        if (ui.mainMenu is { } mainMenu)
+            ScreensLayout.BuildMainMenu(mainMenu);
+        if (ui.levelEnd is { } levelEnd)
+            ScreensLayout.BuildLevelEnd(levelEnd);
         if (ui.overlay is { } noticeHost)
             SaveNotice.Create(noticeHost.Transform);
     }
