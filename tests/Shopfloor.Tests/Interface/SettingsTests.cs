@@ -87,6 +87,19 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
+    public void TheListenersHearThePressAfterItsTapAndVibration()
+    {
+        OpenMenu();
+        World.Haptics.ClearHistory();
+        var heard = new List<string>();
+        Vibration.OnValueChange += v => heard.Add($"{v} after {Taps} tap, {Vibrations} vibration");
+
+        ScreenPointer.Press(Host, ScreenPointer.Centre(Vibration.GameObject));
+
+        Assert.Equal(new[] { "False after 1 tap, 1 vibration" }, heard);
+    }
+
+    [Fact]
     public void SetValueShowsTheStateSilently()
     {
         OpenMenu();
