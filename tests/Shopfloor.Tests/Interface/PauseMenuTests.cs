@@ -43,6 +43,22 @@ public sealed class PauseMenuTests : GameTest
     }
 
     [Fact]
+    public void FramesOfTheHeldStoreAllocateNothing()
+    {
+        Host.Run(6f);
+        Escape();
+        Host.Run(1f);
+        float held = World.Time.Time;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes over 300 frames");
+        Assert.Equal((true, held), (Menu.IsOpen, World.Time.Time));
+    }
+
+    [Fact]
     public void ThePauseButtonOpensTheMenuAndResumeClosesIt()
     {
         ScreenPointer.Click(Host, Named(PauseMenuLayout.PauseButtonName));
