@@ -61,7 +61,6 @@ public static class NextLevelLayout
         Image hitArea = CreateImage(slot.Transform, OpenerName, new Vector2(0.5f), Vector2.Zero, OpenerSize, null, Color.Clear);
         Image shine = CreateImage(hitArea.Transform, "Shine", new Vector2(0.5f), Vector2.Zero, new Vector2(OpenerSize.X * 1.5f, OpenerSize.X * 1.1f), MenuPictures.Shine, new Color(1f, 0.85f, 0.3f, 0.9f));
         shine.RaycastTarget = false;
-        shine.PreserveAspect = false;
         shine.GameObject.SetActive(false);
 
         Image face = CreateImage(hitArea.Transform, "Face", new Vector2(0.5f), Vector2.Zero, OpenerSize, InterfaceSprites.RoundedBox, MenuKit.Gold);
