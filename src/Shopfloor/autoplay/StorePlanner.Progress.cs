@@ -9,7 +9,7 @@ public sealed partial class StorePlanner
         return errand.Kind switch
         {
             ErrandKind.FollowTutorial => !subject.Exists() || !subject!.GameObject.ActiveInHierarchy,
-            ErrandKind.PayPad => subject is not UpgradeArea pad || !pad.Exists() || !pad.Enabled || pad.RemainingPrice <= 0,
+            ErrandKind.PayPad => subject is not UpgradeArea pad || !pad.Exists() || !pad.Enabled || !pad.GameObject.ActiveInHierarchy || pad.RemainingPrice <= 0,
             ErrandKind.PickUpMoney => subject is not MoneyBag bag || !bag.Exists() || !IsLying(bag),
             ErrandKind.StockStand => subject is not StandSection stand || !stand.Exists() || stand.Stand is not { } shelf || shelf.IsFull || !Carries(stand.GetStandType()),
             ErrandKind.WorkBuyCheckout => subject is not SectionWithStaff buy || !buy.Exists() || buy.HasStaff,

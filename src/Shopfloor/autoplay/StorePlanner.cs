@@ -80,7 +80,7 @@ public sealed partial class StorePlanner
     {
         if (_reach.TryGetValue(thing, out (double Until, bool Reachable) known) && known.Until > Now)
             return known.Reachable;
-        Vector3 at = thing.Transform.Position;
+        Vector3 at = OnTheFloor(thing.Transform.Position);
         bool reachable = PlayerController.Current?.GetComponent<PathAgent>() is { } agent
             && _world.Navigation.CalculatePath(here, at, agent.agentTypeId, agent.areaMask, _path)
             && (_path.Status == PathStatus.Complete || Vector3.Distance(_path.End.Y0(), at.Y0()) <= 1f);
@@ -108,7 +108,16 @@ public sealed partial class StorePlanner
     }
 
     Errand Make(ErrandKind kind, Component? subject, Vector3 spot, float within, float stallTime, float maxSeconds) =>
-        new(kind, subject, spot, within, stallTime, Now + maxSeconds);
+        new(kind, subject, OnTheFloor(spot), within, stallTime, Now + maxSeconds);
+
+    /// <summary>
+    /// The floor under a point: an item lies, and an arrow bobs, above the floor, and a way asked
+    /// for to a point in the air is no way at all.
+    /// </summary>
+    Vector3 OnTheFloor(Vector3 point) =>
+        _world.Navigation.SamplePosition(point, out NavMeshHit hit, FloorReach, NavMesh.AllAreas) ? hit.Position : point;
+
+    const float FloorReach = 2f;
 
     /// <summary>
     /// From a pad's centre, where a keeper standing still is clear of it: its volume and his body
