@@ -347,13 +347,11 @@ public sealed partial class StorePlanner
 
     // Where the next customer will want him: the buy checkout's mat, or the sell checkout's once
     // staff work the first.
-    Errand WaitAtCheckout(LevelController level, Vector3 here)
-    {
-        foreach (SectionBase? section in new[] { level.buySection, level.sellSection })
-        {
-            if (section is SectionWithStaff { HasStaff: false, HasUnlocked: true } checkout && checkout.GetInteractionArea is { } mat && mat.Exists() && mat.Enabled)
-                return Make(ErrandKind.Wait, checkout, ClearOfPads(mat.Transform.Position, 0.5f), 0.3f, 0.5f, 1f);
-        }
-        return Waiting(here);
-    }
+    Errand WaitAtCheckout(LevelController level, Vector3 here) =>
+        WaitAt(level.buySection) ?? WaitAt(level.sellSection) ?? Waiting(here);
+
+    Errand? WaitAt(SectionBase? section) =>
+        section is SectionWithStaff { HasStaff: false, HasUnlocked: true } checkout && checkout.GetInteractionArea is { } mat && mat.Exists() && mat.Enabled
+            ? Make(ErrandKind.Wait, checkout, ClearOfPads(mat.Transform.Position, 0.5f), 0.3f, 0.5f, 1f)
+            : null;
 }

@@ -51,6 +51,26 @@ public sealed class StorePlannerTests : GameTest
     }
 
     [Fact]
+    public void HeGoesForWhatLiesAboutByTheFloorUnderIt()
+    {
+        LevelController level = OpenShirtStand();
+        DataManager.Currency = 0;
+        CollectableObject shirt = World.FindObjectsOfType<CollectableObject>().Single(i => i.IsLoose);
+        // Lying where a car's knock-down throws things, above the floor.
+        shirt.Transform.Position += new Vector3(0f, 0.75f, 0f);
+        var planner = new StorePlanner(World);
+
+        Errand errand = planner.Choose(PlayerController.Instance.Transform.Position);
+
+        Assert.Equal(ErrandKind.PickUpItem, errand.Kind);
+        Assert.Same(shirt, errand.Subject);
+        // A way asked for to a point in the air would be none at all.
+        Assert.True(shirt.Transform.Position.Y > errand.Spot.Y + 0.1f, $"the item at {shirt.Transform.Position}, the spot at {errand.Spot}");
+        Assert.True(World.Navigation.SamplePosition(errand.Spot, out _, 0.05f, NavMesh.AllAreas), $"{errand.Spot} is off the floor");
+        Assert.Equal(SmallStore.ShirtStand, level.AllStandSections.Single(s => s.HasUnlocked).saveKey);
+    }
+
+    [Fact]
     public void ASpotOnAPadIsMovedClearOfItOntoTheFloorAndASpotAwayFromPadsStays()
     {
         DataManager.IsTutorial = false;
@@ -64,7 +84,7 @@ public sealed class StorePlannerTests : GameTest
         Vector3 moved = planner.ClearOfPads(onPad, 3f);
 
         Assert.True(Vector3.Distance(moved.Y0(), pad.Transform.Position.Y0()) >= UpgradePadBuilder.VolumeRadius + 0.4f + 0.3f, $"{moved} is still on the pad at {pad.Transform.Position}");
-        Assert.True(World.Navigation.SamplePosition(moved, out NavMeshHit hit, 0.05f, NavMesh.AllAreas), $"{moved} is off the floor");
+        Assert.True(World.Navigation.SamplePosition(moved, out _, 0.05f, NavMesh.AllAreas), $"{moved} is off the floor");
         Assert.Equal(away, planner.ClearOfPads(away, 3f));
     }
 }
