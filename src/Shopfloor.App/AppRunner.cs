@@ -31,7 +31,7 @@ public static class AppRunner
         int seed = options.Seed ?? Environment.TickCount;
         // A window plays with the player's profile; simulations and benchmarks keep their
         // settings in memory unless a profile folder is named, so they never touch real progress.
-        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
+        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench || options.ReplayPath is not null);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
         using ProfileLock? profileLock = LockProfile(profile);
         if (profileLock is { State: ProfileLock.LockState.InUse })
@@ -47,9 +47,11 @@ public static class AppRunner
             // The benchmark opens its own store in memory for each crowd; the profile only keeps its log.
             if (options.Bench)
                 return Bench.RenderBenchmark.Run(options, seed, log);
-            ISettingsStore settings = OpenSettings(profile, log);
             // The folder is resolved once, here: resolving it again would repeat its warnings.
             options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
+            if (options.ReplayPath is not null)
+                return Replay(options, log);
+            ISettingsStore settings = OpenSettings(profile, log);
             return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
         }
         finally
@@ -58,14 +60,24 @@ public static class AppRunner
         }
     }
 
-    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
             return Quitting(log, 1, BrokenContent);
+        var recording = options.RecordPath is null ? null : Replays.StartRecording(options, seed, settings, log);
+        if (options.RecordPath is not null && recording is null)
+            return Quitting(log, 1, NoRecording);
+        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
         host.Boot(SceneIndex);
         string reason = RaylibHost.FrameLimitReached;
-        if (options.Frames is { } frames)
+        if (replayer is not null)
+        {
+            while (replayer.HasMore)
+                host.Step();
+            reason = ReplayEnded;
+        }
+        else if (options.Frames is { } frames)
         {
             host.Step(frames);
         }
@@ -79,11 +91,16 @@ public static class AppRunner
             host.Step(DefaultHeadlessFrames);
         }
         host.Quit();
+        EndRecording(recording);
+        if (replayer is not null)
+            Replays.Report(replayer, log);
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
+        if (options.Scene == "game")
+            Replays.PrintFinalHash(host.World);
         return Quitting(log, 0, reason);
     }
 
-    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
     {
         var world = new World(seed, settings, log);
         if (!RegisterScene(world, options))
@@ -99,9 +116,44 @@ public static class AppRunner
         host.Modules.Add(new InterfaceModule());
         host.Modules.Add(new AudioModule());
         host.Modules.Add(new HapticsModule());
+        var recording = options.RecordPath is null ? null : Replays.StartRecording(options, seed, settings, log);
+        if (options.RecordPath is not null && recording is null)
+            return Quitting(log, 1, NoRecording);
+        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
         world.Scene.LoadSceneNow(SceneIndex);
         int exitCode = host.Run();
+        EndRecording(recording);
+        if (replayer is not null)
+            Replays.Report(replayer, log);
+        // A window's terminal stays quiet unless the run was asked for its hashes.
+        if (replayer is not null || recording is not null || options.HashEvery is not null)
+            Replays.PrintFinalHash(world);
         return Quitting(log, exitCode, host.StopReason ?? RaylibHost.WindowClosed);
+    }
+
+    // ---- Recordings: --record writes one, --replay plays one from the store it began with ----
+
+    const string NoRecording = "the recording file could not be made";
+    const string ReplayEnded = "the recording has been played";
+
+    static int Replay(LaunchOptions options, ILogHandler log)
+    {
+        if (Replays.OpenReplay(options, log) is not { } opened)
+            return Quitting(log, 1, "the recording could not be played");
+        ReplayHeader header = opened.Reader.Header;
+        // A recording begun mid-play starts from its saved progress, not from its exact store: nothing to compare.
+        var replayer = new InputReplayer(opened.Reader, header.StartFrame == 0 ? Replays.Hash : null) { QuitWhenDone = !options.Headless };
+        return options.Headless
+            ? RunHeadless(options, header.Seed, opened.Settings, log, replayer)
+            : RunWindow(options, header.Seed, opened.Settings, log, replayer);
+    }
+
+    static void EndRecording((InputRecorder Recorder, FileStream File)? recording)
+    {
+        if (recording is not { } r)
+            return;
+        r.Recorder.Finish();
+        r.File.Dispose();
     }
 
     // --- The profile: held by one copy at a time, its store telling the player when progress is not safe. ---

@@ -181,7 +181,7 @@ public class UpgradeArea : InteractionAreaBase
     }
 
     // A hand-edited save with a negative amount pays from nothing, not past the price.
-    int Paid => _upgradable.Exists() ? Math.Max(0, _upgradable.PaidAmount) : 0;
+    public int Paid => _upgradable.Exists() ? Math.Max(0, _upgradable.PaidAmount) : 0;
 
     int Spend(int amount)
     {
