@@ -5,7 +5,7 @@ namespace Shopfloor.Tests.Flow;
 
 /// <summary>
 /// A keeper who plays on his own for as long as he is asked, through the stick alone: round after
-/// round he pays into the first pad he can afford, picks up what lies on the floor, stocks the
+/// round he pays into the pads he can afford, the cheapest first, picks up what lies on the floor, stocks the
 /// stands he carries for and works both checkouts. Nothing he decides depends on anything but the
 /// game's own state, so two runs of the same seed play the same.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class KeeperRounds
 {
     readonly HeadlessHost _host;
     readonly KeeperPilot _pilot;
+
+    const int MaxPadsARound = 4;
+    const float StepOff = 1.5f;
 
     public KeeperRounds(HeadlessHost host)
     {
@@ -42,7 +45,7 @@ public sealed class KeeperRounds
         float end = Now + seconds;
         while (Now < end && !_pilot.Halted)
         {
-            PayAPad();
+            PayPads();
             PickUpLooseItems();
             StockStands();
             if (Level.buySection is SectionWithStaff { HasStaff: false } buy)
@@ -54,17 +57,28 @@ public sealed class KeeperRounds
         }
     }
 
-    void PayAPad()
+    /// <summary>Pays into each pad he can afford, one after another, as long as one is there and he gets on.</summary>
+    void PayPads()
     {
-        foreach (UpgradeArea pad in _host.World.FindObjectsOfType<UpgradeArea>())
+        for (int tries = 0; tries < MaxPadsARound && !_pilot.Halted; tries++)
         {
-            int remaining = pad.FullPrice - pad.Paid;
-            if (remaining <= 0 || remaining > DataManager.Currency)
-                continue;
-            if (_pilot.WalkTo(pad.Transform.Position, within: 0.3f, maxSeconds: 20f)
-                && _pilot.WaitUntil(() => !pad.Exists() || !pad.GameObject.ActiveInHierarchy || pad.Paid >= pad.FullPrice, 10f))
-                PadsPaid++;
-            return;
+            // The cheapest first (a stable order: ties stay in the scene's order), so staff come early.
+            UpgradeArea? pad = _host.World.FindObjectsOfType<UpgradeArea>()
+                .Where(p => p.FullPrice - p.Paid > 0 && p.FullPrice - p.Paid <= DataManager.Currency)
+                .OrderBy(p => p.FullPrice - p.Paid)
+                .FirstOrDefault();
+            if (pad is null)
+                return;
+            // A pad that came up where he stands takes nothing until he has stepped off it.
+            if (Vector3.Distance(_pilot.Position.Y0(), pad.Transform.Position.Y0()) < StepOff
+                && _host.World.Navigation.SamplePosition(pad.Transform.Position + new Vector3(0f, 0f, StepOff), out NavMeshHit aside, 1f, NavMesh.AllAreas))
+                _pilot.WalkTo(aside.Position, within: 0.2f, maxSeconds: 5f);
+            if (!_pilot.WalkTo(pad.Transform.Position, within: 0.3f, maxSeconds: 20f)
+                || !_pilot.WaitUntil(() => !pad.Exists() || !pad.GameObject.ActiveInHierarchy || pad.Paid >= pad.FullPrice, 10f))
+                return;
+            PadsPaid++;
+            // The next pad shows after the camera's visit to what was bought.
+            _pilot.Wait(2.5f);
         }
     }
 
