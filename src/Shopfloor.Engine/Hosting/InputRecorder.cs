@@ -8,8 +8,9 @@ namespace Shopfloor.Engine.Hosting;
 /// </summary>
 public sealed class InputRecorder : IFrameTap
 {
-    // Hands the frames to the stream about once a game second, so a run that dies loses little.
-    const int FlushEvery = 60;
+    // Hands the frames to the stream every ten seconds or so, so a run that dies loses little, while
+    // a long still stretch costs a few bytes per flush rather than one run record per second.
+    public const int FlushEvery = 600;
 
     readonly Stream _stream;
     readonly ReplayWriter _writer;
