@@ -41,6 +41,9 @@ public static class AppRunner
         // game's plain lines go to the log file. Headless runs keep every line on the terminal.
         ILogHandler console = options.Headless ? ConsoleLogHandler.Instance : new QuietLogHandler(ConsoleLogHandler.Instance);
         ILogHandler log = fileLog is null ? console : new TeeLogHandler(console, fileLog);
+        // A headless run reports its error lines in its summary, those of start-up included.
+        ErrorCountingLogHandler? counted = options.Headless ? new ErrorCountingLogHandler(log) : null;
+        log = counted ?? log;
         try
         {
             new Logger(log).Log("Shopfloor starting", Describe(options, seed, profile));
@@ -50,9 +53,9 @@ public static class AppRunner
             // The folder is resolved once, here: resolving it again would repeat its warnings.
             options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
             if (options.ReplayPath is not null)
-                return Replay(options, log);
+                return Replay(options, log, counted);
             ISettingsStore settings = OpenSettings(profile, log);
-            return options.Headless ? RunHeadless(options, seed, settings, log) : RunWindow(options, seed, settings, log);
+            return counted is not null ? RunHeadless(options, seed, settings, counted) : RunWindow(options, seed, settings, log);
         }
         finally
         {
@@ -60,7 +63,7 @@ public static class AppRunner
         }
     }
 
-    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ErrorCountingLogHandler log, InputReplayer? replayer = null)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
@@ -95,9 +98,9 @@ public static class AppRunner
         if (replayer is not null)
             Replays.Report(replayer, log);
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
-        if (options.Scene == "game")
-            Replays.PrintFinalHash(host.World);
-        return Quitting(log, 0, reason);
+        int exitCode = Quitting(log, 0, reason);
+        Console.Out.WriteLine(RunSummary.Of(host.World, log.Errors).ToJsonLine());
+        return exitCode;
     }
 
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
@@ -136,15 +139,15 @@ public static class AppRunner
     const string NoRecording = "the recording file could not be made";
     const string ReplayEnded = "the recording has been played";
 
-    static int Replay(LaunchOptions options, ILogHandler log)
+    static int Replay(LaunchOptions options, ILogHandler log, ErrorCountingLogHandler? counted)
     {
         if (Replays.OpenReplay(options, log) is not { } opened)
             return Quitting(log, 1, "the recording could not be played");
         ReplayHeader header = opened.Reader.Header;
         // A recording begun mid-play starts from its saved progress, not from its exact store: nothing to compare.
         var replayer = new InputReplayer(opened.Reader, header.StartFrame == 0 ? Replays.Hash : null) { QuitWhenDone = !options.Headless };
-        return options.Headless
-            ? RunHeadless(options, header.Seed, opened.Settings, log, replayer)
+        return counted is not null
+            ? RunHeadless(options, header.Seed, opened.Settings, counted, replayer)
             : RunWindow(options, header.Seed, opened.Settings, log, replayer);
     }
 

@@ -10,12 +10,27 @@ public sealed class GameClock
     double _realTime;
     double _fixedTime;
     float _deltaTime;
+    float _unscaledDeltaTime;
+    float _timeScale = 1f;
 
     /// <summary>Seconds of the current frame (the fixed step length while fixed steps run).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _deltaTime;
 
     /// <summary>Seconds of the current frame, never the fixed step length.</summary>
     public float FrameDeltaTime => _deltaTime;
+
+    /// <summary>Seconds of the current frame before <see cref="TimeScale"/>: what interface feedback plays by while the game holds.</summary>
+    public float UnscaledDeltaTime => _unscaledDeltaTime;
+
+    /// <summary>
+    /// How fast game time runs against the host's frame time: 0 holds the game (a pause menu) while
+    /// input, the interface and updates still run with no time passing; 1 is normal speed.
+    /// </summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsNaN(value) || value < 0f ? 0f : value;
+    }
 
     /// <summary>Game seconds since start, at the start of the current frame.</summary>
     public float Time => (float)_time;
@@ -49,6 +64,8 @@ public sealed class GameClock
             deltaTime = 0f;
         if (deltaTime > MaximumDeltaTime)
             deltaTime = MaximumDeltaTime;
+        _unscaledDeltaTime = deltaTime;
+        deltaTime *= _timeScale;
         _deltaTime = deltaTime;
         _time += deltaTime;
         _realTime += Math.Max(0.0, realDeltaTime);
@@ -60,6 +77,7 @@ public sealed class GameClock
     internal void BeginPausedFrame(double realDeltaTime)
     {
         _deltaTime = 0f;
+        _unscaledDeltaTime = 0f;
         _realTime += Math.Max(0.0, realDeltaTime);
     }
 

@@ -1,13 +1,21 @@
+using Shopfloor.Engine.Input;
+
 namespace Shopfloor.Engine.Hosting;
 
 /// <summary>
 /// Records every frame a host steps (its time and the device's input as the frame found it) into
 /// a recording stream, with the state hash after every <see cref="ReplayHeader.HashInterval"/>th
 /// frame. Frames stepped while the game is paused pass no game time and are not recorded; the
-/// first frame back is marked, so a replay pauses and resumes the game there too.
+/// first frame back is marked, so a replay pauses and resumes the game there too. The input is
+/// taken as the last of the world's input feeds, so what a program played (an autoplayer) is in it.
 /// </summary>
 public sealed class InputRecorder : IFrameTap
 {
+    sealed class Capture(RecordedFrame frame) : IInputFeed
+    {
+        public void Feed(InputState input) => input.CaptureRaw(frame.input);
+    }
+
     // Hands the frames to the stream every ten seconds or so, so a run that dies loses little, while
     // a long still stretch costs a few bytes per flush rather than one run record per second.
     public const int FlushEvery = 600;
@@ -17,6 +25,7 @@ public sealed class InputRecorder : IFrameTap
     readonly Func<World, ulong>? _stateHash;
     readonly int _hashInterval;
     readonly RecordedFrame _frame = new();
+    readonly Capture _capture;
     bool _stepping;
     bool _pausedSince;
     bool _finished;
@@ -28,6 +37,7 @@ public sealed class InputRecorder : IFrameTap
         _writer = new ReplayWriter(stream);
         _stateHash = stateHash;
         _hashInterval = stateHash is null ? 0 : header.HashInterval;
+        _capture = new Capture(_frame);
     }
 
     public int FramesRecorded => _writer.FramesWritten;
@@ -44,7 +54,9 @@ public sealed class InputRecorder : IFrameTap
             return deltaTime;
         }
         _frame.deltaTime = deltaTime;
-        world.Input.CaptureRaw(_frame.input);
+        // Moved to the end each frame, so feeds added after it are still read before it.
+        world.Input.RemoveFeed(_capture);
+        world.Input.AddFeed(_capture);
         _frame.screenWidth = world.Application.ScreenWidth;
         _frame.screenHeight = world.Application.ScreenHeight;
         _frame.resumed = _pausedSince;

@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Input;
+
 namespace Shopfloor.Engine.Hosting;
 
 /// <summary>
@@ -7,10 +9,17 @@ namespace Shopfloor.Engine.Hosting;
 /// </summary>
 public sealed class InputReplayer : IFrameTap
 {
+    // Written as the last of the world's input feeds, so nothing else plays over the recording.
+    sealed class Apply(RecordedFrame frame) : IInputFeed
+    {
+        public void Feed(InputState input) => input.ApplyRaw(frame.input);
+    }
+
     readonly ReplayReader _reader;
     readonly Func<World, ulong>? _stateHash;
     readonly RecordedFrame _next = new();
     readonly RecordedFrame _current = new();
+    readonly Apply _apply;
     bool _hasNext;
     bool _stepping;
 
@@ -19,6 +28,7 @@ public sealed class InputReplayer : IFrameTap
         _reader = reader;
         _stateHash = stateHash;
         _hasNext = reader.Next(_next);
+        _apply = new Apply(_current);
     }
 
     public ReplayReader Reader => _reader;
@@ -52,7 +62,8 @@ public sealed class InputReplayer : IFrameTap
             world.SetPaused(true);
             world.SetPaused(false);
         }
-        world.Input.ApplyRaw(_current.input);
+        world.Input.RemoveFeed(_apply);
+        world.Input.AddFeed(_apply);
         world.Application.ScreenWidth = _current.screenWidth;
         world.Application.ScreenHeight = _current.screenHeight;
         return _current.deltaTime;
@@ -77,7 +88,10 @@ public sealed class InputReplayer : IFrameTap
                 ReplayedHash = now;
             }
         }
-        if (!_hasNext && QuitWhenDone)
+        if (_hasNext)
+            return;
+        world.Input.RemoveFeed(_apply);
+        if (QuitWhenDone)
             world.Quit();
     }
 }

@@ -32,6 +32,8 @@ public sealed class InputState
     Vector2 _rawStick;
     float _rawWheel;
 
+    readonly List<IInputFeed> _feeds = new();
+
     // ---- Written by the backend --------------------------------------------------------------
 
     public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
@@ -140,6 +142,21 @@ public sealed class InputState
         GamepadConnected = from.gamepadConnected;
         _rawStick = from.stick;
     }
+
+    // ---- Written by a program ------------------------------------------------------------------
+
+    /// <summary>Feeds run in the order they were added; adding one twice runs it once.</summary>
+    public void AddFeed(IInputFeed feed)
+    {
+        if (!_feeds.Contains(feed))
+            _feeds.Add(feed);
+    }
+
+    public void RemoveFeed(IInputFeed feed) => _feeds.Remove(feed);
+
+    internal int FeedCount => _feeds.Count;
+
+    internal IInputFeed FeedAt(int index) => _feeds[index];
 
     // ---- The frame's view ---------------------------------------------------------------------
 

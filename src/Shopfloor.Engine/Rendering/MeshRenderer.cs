@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Component
     bool _mayFade;
     float _opacity = 1f;
     MeshData? _mesh;
+    Dictionary<int, float>? _blendShapeWeights;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
@@ -103,6 +104,24 @@ public sealed class MeshRenderer : Component
         Material = material;
         IsStatic = isStatic;
         return this;
+    }
+
+    /// <summary>The weight of blend shape <paramref name="index"/>; one never set weighs 0.</summary>
+    public float GetBlendShapeWeight(int index) =>
+        _blendShapeWeights is not null && _blendShapeWeights.TryGetValue(index, out float weight) ? weight : 0f;
+
+    /// <summary>
+    /// Sets the weight of blend shape <paramref name="index"/>, as a look that morphs reads it. The
+    /// primitive shapes have no morph targets of their own, so the backend draws the base shape.
+    /// </summary>
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        if (index < 0)
+        {
+            World.Log.LogError("Blend shape index out of bounds", index, this);
+            return;
+        }
+        (_blendShapeWeights ??= new Dictionary<int, float>())[index] = weight;
     }
 
     protected internal override void OnEnable() => World.Rendering.Add(this);

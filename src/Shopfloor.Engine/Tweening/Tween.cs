@@ -64,6 +64,13 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Plays by the frame's own time, ignoring the clock's time scale: interface feedback that must move while the game holds.</summary>
+    public Tween SetUnscaledTime(bool unscaled = true)
+    {
+        _runner?.SetUnscaledTime(_slot, _generation, unscaled);
+        return this;
+    }
+
     public Tween Pause()
     {
         _runner?.SetPaused(_slot, _generation, true);

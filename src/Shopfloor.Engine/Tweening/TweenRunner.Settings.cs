@@ -49,6 +49,19 @@ public sealed partial class TweenRunner
             _slots[slot].OnComplete = callback;
     }
 
+    internal void SetUnscaledTime(int slot, int generation, bool unscaled)
+    {
+        if (!IsAlive(slot, generation))
+            return;
+        ref TweenSlot t = ref _slots[slot];
+        if (t.Parent >= 0)
+        {
+            Log.LogWarning("A tween inside a sequence runs on its sequence's time", t.Target);
+            return;
+        }
+        t.Flags = unscaled ? t.Flags | TweenFlags.UnscaledTime : t.Flags & ~TweenFlags.UnscaledTime;
+    }
+
     internal void SetPaused(int slot, int generation, bool paused)
     {
         if (!IsAlive(slot, generation))

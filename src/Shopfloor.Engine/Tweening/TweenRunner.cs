@@ -36,10 +36,15 @@ public sealed partial class TweenRunner
     Logger Log => _world.Log;
 
     /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds.</summary>
-    internal void Step(float deltaTime)
+    internal void Step(float deltaTime) => Step(deltaTime, deltaTime);
+
+    /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds, those on unscaled time by <paramref name="unscaledDeltaTime"/>.</summary>
+    internal void Step(float deltaTime, float unscaledDeltaTime)
     {
         if (!(deltaTime >= 0f))
             deltaTime = 0f;
+        if (!(unscaledDeltaTime >= 0f))
+            unscaledDeltaTime = 0f;
         MergePending(_world.Time.FrameCount);
         int count = _activeCount;
         int write = 0;
@@ -55,7 +60,7 @@ public sealed partial class TweenRunner
             _active[write++] = slot;
             if (t.IsPaused)
                 continue;
-            double time = t.Time + deltaTime;
+            double time = t.Time + ((t.Flags & TweenFlags.UnscaledTime) != 0 ? unscaledDeltaTime : deltaTime);
             t.Time = time;
             if (time < 0.0)
                 continue;

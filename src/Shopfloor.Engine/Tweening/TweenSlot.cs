@@ -47,6 +47,9 @@ internal enum TweenFlags : byte
 
     // In the runner's active or pending list; only the pass that walks a list frees a listed slot.
     Listed = 16,
+
+    // Runs by the frame's time before the clock's time scale, so it plays while the game holds.
+    UnscaledTime = 32,
 }
 
 /// <summary>

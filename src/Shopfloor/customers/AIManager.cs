@@ -97,6 +97,7 @@ public sealed partial class AIManager : Component
             return null;
         customer.Initialize();
         aiAgentList.Add(customer);
+        RunStats.CustomerSpawned();
         return customer;
     }
 

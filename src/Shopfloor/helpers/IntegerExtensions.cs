@@ -24,6 +24,30 @@ public static class IntegerExtensions
         return shown is not null && written.SequenceEqual(shown) ? shown : new string(written);
     }
 
+    /// <summary>The short money text without the sign or a decimal: "999", "1K", "1M", "-2K".</summary>
+    public static string LargeIntToStringRounded(this int value)
+    {
+        Span<char> digits = stackalloc char[20];
+        // Through a long, so the most negative value has a magnitude too.
+        Math.Abs((long)value).TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[MaxLength];
+        int at = 0;
+        if (value < 0)
+            text[at++] = '-';
+        if (n <= 3)
+        {
+            digits[..n].CopyTo(text[at..]);
+            return new string(text[..(at + n)]);
+        }
+        int group = Math.Min((n - 1) / 3, Suffixes.Length);
+        int kept = n - group * 3;
+        digits[..kept].CopyTo(text[at..]);
+        at += kept;
+        string suffix = Suffixes[group - 1];
+        suffix.CopyTo(text[at..]);
+        return new string(text[..(at + suffix.Length)]);
+    }
+
     const int MaxLength = 32;
 
     // Written into one buffer: only the text itself is ever kept.

@@ -15,6 +15,7 @@ public sealed class BuyCheckoutSection : SectionWithStaff
     {
         int price = customer.productPrice;
         Wallet.Add(price);
+        RunStats.ItemSold();
         PlayerController.Current?.playerInteraction?.ShowPriceTag(price, true);
         GameManager.Current?.audioManager?.PlayPurchase();
         customer.WearProduct();

@@ -112,6 +112,7 @@ public sealed class SellCheckoutSection : SectionWithStaff
             return false;
         customer.RemoveProduct();
         Wallet.Add(-price);
+        RunStats.ItemBought();
         keeper.ShowPriceTag(price, false);
         GameManager.Current?.audioManager?.PlayPurchase();
         return true;

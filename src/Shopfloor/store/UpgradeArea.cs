@@ -162,6 +162,7 @@ public class UpgradeArea : InteractionAreaBase
 
     protected virtual void OnPayComplete()
     {
+        RunStats.PadPaid();
         OnUpgrade?.Invoke();
         if (_upgradable.Exists())
             _upgradable.Unlock();

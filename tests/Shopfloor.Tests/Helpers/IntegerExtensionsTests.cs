@@ -64,4 +64,19 @@ public sealed class IntegerExtensionsTests
         Assert.Equal(kept, ReferenceEquals(current, text));
         Assert.Equal(kept, allocated == 0);
     }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1K")]
+    [InlineData(1999, "1K")]
+    [InlineData(12345, "12K")]
+    [InlineData(999999, "999K")]
+    [InlineData(1234567, "1M")]
+    [InlineData(1000000000, "1B")]
+    [InlineData(int.MaxValue, "2B")]
+    [InlineData(-7, "-7")]
+    [InlineData(-2500, "-2K")]
+    [InlineData(int.MinValue, "-2B")]
+    public void ShortMoneyTextCutsWithoutASignOrADecimal(int value, string expected) => Assert.Equal(expected, value.LargeIntToStringRounded());
 }

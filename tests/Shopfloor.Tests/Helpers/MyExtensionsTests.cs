@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Navigation;
+
 namespace Shopfloor.Tests.Helpers;
 
 public sealed class MyExtensionsTests : GameTest
@@ -82,5 +84,31 @@ public sealed class MyExtensionsTests : GameTest
         Assert.Equal("only", new List<string> { "only" }.RandomItem());
         Assert.Equal(new Vector3(1, 0, 3), new Vector3(1, 2, 3).Y0());
         Assert.Throws<ArgumentOutOfRangeException>(() => new List<int>().RandomItem());
+    }
+
+    [Fact]
+    public void AStrictLookupFindsTheComponentOrNamesWhatIsMissingWhere()
+    {
+        var shelf = new GameObject(World, "Shoe Shelf");
+        Holder holder = shelf.AddComponent<Holder>();
+
+        Assert.Same(holder, MyExtensions.GetComponent<Holder>(shelf));
+        Assert.Same(holder, MyExtensions.GetComponent<Holder>(holder));
+        var error = Assert.Throws<InvalidOperationException>(() => MyExtensions.GetComponent<LookAtTransform>(shelf));
+        Assert.Equal("Missing Component Shopfloor.Helpers.LookAtTransform Exception On Shoe Shelf ! ", error.Message);
+    }
+
+    [Fact]
+    public void AnAgentTypeIsFoundByNameAndAnUnknownNameIsZero()
+    {
+        var description = new NavMeshBuildDescription();
+        description.AddFloor(NavMeshBuildDescription.Floor.Rectangle(new Vector2(-5, -5), new Vector2(5, 5)));
+        description.agentTypes.Add(new NavAgentType(0, "Humanoid", 0.5f));
+        description.agentTypes.Add(new NavAgentType(7, "Car", 1.5f));
+        World.Navigation.Build(description);
+
+        Assert.Equal(7, MyExtensions.GetAgentTypeID("Car"));
+        Assert.Equal(0, MyExtensions.GetAgentTypeID("Humanoid"));
+        Assert.Equal(0, MyExtensions.GetAgentTypeID("Dog"));
     }
 }

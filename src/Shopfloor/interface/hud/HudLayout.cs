@@ -62,6 +62,7 @@ public static class HudLayout
         CreateText(arrow.Transform, "Head", new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f), ">", 36f, new Color(0.2f, 0.1f, 0f));
         arrow.GameObject.SetActive(false);
         pointer.arrow = arrow.GameObject;
+        NextLevelLayout.Build(canvas.Transform);
         gamePlay.Initialize();
     }
 

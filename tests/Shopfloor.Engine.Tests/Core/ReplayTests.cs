@@ -2,7 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Input;
 
-namespace Shopfloor.Engine.Tests.Hosting;
+namespace Shopfloor.Engine.Tests.Core;
 
 public class ReplayTests
 {
