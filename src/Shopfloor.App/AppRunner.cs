@@ -122,10 +122,12 @@ public static class AppRunner
         var recording = options.RecordPath is null ? null : Replays.StartRecording(options, seed, settings, log);
         if (options.RecordPath is not null && recording is null)
             return Quitting(log, 1, NoRecording);
-        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
+        RecentPlayRecorder? recent = replayer is null ? Replays.KeepRecentPlay(options, seed) : null;
+        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, recent, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
         world.Scene.LoadSceneNow(SceneIndex);
         int exitCode = host.Run();
         EndRecording(recording);
+        recent?.Finish(world.Log);
         if (replayer is not null)
             Replays.Report(replayer, log);
         // A window's terminal stays quiet unless the run was asked for its hashes.

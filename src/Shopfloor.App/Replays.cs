@@ -35,6 +35,16 @@ public static class Replays
         }
     }
 
+    /// <summary>The file in the profile folder where the window keeps its last minutes of play for a bug report.</summary>
+    public const string RecentPlayFile = "recent-play.rec";
+
+    /// <summary>The window's recording of recent play, in the profile folder; none without a profile folder or for another scene.</summary>
+    public static RecentPlayRecorder? KeepRecentPlay(LaunchOptions options, int seed) =>
+        options.ProfileFolder is { } folder && options.Scene == "game"
+            ? new RecentPlayRecorder(Path.Combine(folder, RecentPlayFile), seed, ContentFingerprint.Of(ContentFolder(options)), Hash,
+                world => PersistedState.Snapshot(world.Settings))
+            : null;
+
     /// <summary>Opens the recording file and writes its header from the run's start: null, with the reason logged, when the file cannot be made.</summary>
     public static (InputRecorder Recorder, FileStream File)? StartRecording(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
     {

@@ -12,6 +12,9 @@ namespace Shopfloor.Engine.Hosting;
 /// records, each a flags byte:
 ///   0x00  a varint n: n &gt; 0 more frames like the one before; n = 0 ends the recording
 ///   else each bit says what changed since the frame before, its data in this order:
+///   0x80  a second flags byte, at once: 0x04 the frame is given against a blank frame (all up,
+///         no time, a 1280x720 screen), not the one before; 0x02 paused and resumed just before
+///         the frame; 0x01 the state hash after the frame follows last (uint64)
 ///   0x01  frame time (float32)
 ///   0x02  keys down: count (varint), each key whose down flag flipped (varint)
 ///   0x04  key presses queued since the frame before: count (varint), each key (varint)
@@ -19,12 +22,11 @@ namespace Shopfloor.Engine.Hosting;
 ///   0x10  gamepad: connected (byte), stick x, y (float32), buttons down, presses queued (varint bit sets)
 ///   0x20  fingers: count (varint), each id (zigzag varint), x, y (float32)
 ///   0x40  screen: width, height (varint)
-///   0x80  a second flags byte: 0x02 paused and resumed just before the frame;
-///         0x01 the state hash after the frame (uint64), last
 /// </code>
 /// A frame that repeats the one before (the keeper walking on with the same key held) costs
 /// nothing but its share of a run; a file without its end record was cut short and plays up to its
-/// last whole frame.
+/// last whole frame. A frame against a blank one starts a stretch that can be written on its own,
+/// so the last minutes of a play can be kept and older stretches dropped.
 /// </summary>
 public static class ReplayFormat
 {
@@ -35,7 +37,7 @@ public static class ReplayFormat
     internal const byte TimeBit = 0x01, KeysBit = 0x02, PressesBit = 0x04, MouseBit = 0x08,
         PadBit = 0x10, TouchBit = 0x20, ScreenBit = 0x40, MoreBit = 0x80;
 
-    internal const byte HashBit = 0x01, ResumedBit = 0x02;
+    internal const byte HashBit = 0x01, ResumedBit = 0x02, BlankBit = 0x04;
 
     public static void WriteHeader(Stream stream, ReplayHeader header)
     {

@@ -15,6 +15,7 @@ public sealed class ReplayReader
     readonly BinaryReader _in;
     readonly RecordedFrame _last = new();
     readonly RecordedFrame _scratch = new();
+    static readonly RecordedFrame Blank = new();
     int _repeats;
     bool _ended;
 
@@ -128,9 +129,10 @@ public sealed class ReplayReader
     {
         // Read into a scratch copy first, so a record cut off halfway leaves the last frame whole.
         RecordedFrame next = _scratch;
-        _last.CopyTo(next);
+        byte more = (flags & MoreBit) != 0 ? _in.ReadByte() : (byte)0;
+        ((more & BlankBit) != 0 ? Blank : _last).CopyTo(next);
         next.hasHash = false;
-        next.resumed = false;
+        next.resumed = (more & ResumedBit) != 0;
         InputFrame input = next.input;
         if ((flags & TimeBit) != 0)
             next.deltaTime = _in.ReadSingle();
@@ -188,15 +190,10 @@ public sealed class ReplayReader
             next.screenWidth = _in.Read7BitEncodedInt();
             next.screenHeight = _in.Read7BitEncodedInt();
         }
-        if ((flags & MoreBit) != 0)
+        if ((more & HashBit) != 0)
         {
-            byte more = _in.ReadByte();
-            next.resumed = (more & ResumedBit) != 0;
-            if ((more & HashBit) != 0)
-            {
-                next.hash = _in.ReadUInt64();
-                next.hasHash = true;
-            }
+            next.hash = _in.ReadUInt64();
+            next.hasHash = true;
         }
         next.CopyTo(_last);
     }

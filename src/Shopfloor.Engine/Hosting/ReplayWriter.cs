@@ -12,7 +12,9 @@ public sealed class ReplayWriter
 {
     readonly BinaryWriter _out;
     readonly RecordedFrame _last = new();
+    static readonly RecordedFrame Blank = new();
     int _repeats;
+    bool _fromBlank;
 
     public ReplayWriter(Stream stream)
     {
@@ -20,6 +22,14 @@ public sealed class ReplayWriter
     }
 
     public int FramesWritten { get; private set; }
+
+    /// <summary>The next frame is written against a blank frame, so the bytes from it on read without those before.</summary>
+    public void StartAfresh()
+    {
+        WriteRepeats();
+        Blank.CopyTo(_last);
+        _fromBlank = true;
+    }
 
     public void Write(RecordedFrame frame)
     {
@@ -42,7 +52,8 @@ public sealed class ReplayWriter
             flags |= TouchBit;
         if (frame.screenWidth != _last.screenWidth || frame.screenHeight != _last.screenHeight)
             flags |= ScreenBit;
-        byte more = (byte)((frame.hasHash ? HashBit : 0) | (frame.resumed ? ResumedBit : 0));
+        byte more = (byte)((frame.hasHash ? HashBit : 0) | (frame.resumed ? ResumedBit : 0) | (_fromBlank ? BlankBit : 0));
+        _fromBlank = false;
         if (more != 0)
             flags |= MoreBit;
 
@@ -53,6 +64,8 @@ public sealed class ReplayWriter
         }
         WriteRepeats();
         _out.Write(flags);
+        if ((flags & MoreBit) != 0)
+            _out.Write(more);
         if ((flags & TimeBit) != 0)
             _out.Write(frame.deltaTime);
         if ((flags & KeysBit) != 0)
@@ -89,12 +102,8 @@ public sealed class ReplayWriter
             _out.Write7BitEncodedInt(frame.screenWidth);
             _out.Write7BitEncodedInt(frame.screenHeight);
         }
-        if ((flags & MoreBit) != 0)
-        {
-            _out.Write(more);
-            if (frame.hasHash)
-                _out.Write(frame.hash);
-        }
+        if (frame.hasHash)
+            _out.Write(frame.hash);
         frame.CopyTo(_last);
     }
 
