@@ -18,11 +18,12 @@ public sealed class RecentPlayRecorder : IFrameTap
     public const float WriteEverySeconds = 30f;
     public const int HashEvery = 600;
 
-    sealed class Stretch(int startFrame, IReadOnlyList<KeyValuePair<string, int>> settings)
+    sealed class Stretch
     {
-        public readonly int startFrame = startFrame;
-        public readonly IReadOnlyList<KeyValuePair<string, int>> settings = settings;
         public readonly MemoryStream bytes = new();
+        public ReplayWriter? writer;
+        public int startFrame;
+        public IReadOnlyList<KeyValuePair<string, int>> settings = [];
         public float seconds;
         public int frames;
     }
@@ -95,13 +96,20 @@ public sealed class RecentPlayRecorder : IFrameTap
     void Begin(World world)
     {
         _writer?.Flush();
+        // A ring: the oldest stretch's buffer takes the new one, so a long play stops allocating.
+        Stretch stretch = _kept.Count == MaxStretches ? _kept.Dequeue() : new Stretch();
+        FramesKept -= stretch.frames;
+        stretch.bytes.SetLength(0);
+        stretch.writer ??= new ReplayWriter(stretch.bytes);
+        stretch.startFrame = _frames;
         // The settings are taken before this stretch's first frame steps: what a restart there would read.
-        _current = new Stretch(_frames, _settings(world));
-        _writer = new ReplayWriter(_current.bytes);
+        stretch.settings = _settings(world);
+        stretch.seconds = 0f;
+        stretch.frames = 0;
+        _current = stretch;
+        _writer = stretch.writer;
         _writer.StartAfresh();
-        _kept.Enqueue(_current);
-        while (_kept.Count > MaxStretches)
-            FramesKept -= _kept.Dequeue().frames;
+        _kept.Enqueue(stretch);
     }
 
     void Write(Logger log)
@@ -120,7 +128,8 @@ public sealed class RecentPlayRecorder : IFrameTap
                 foreach (Stretch stretch in _kept)
                     stretch.bytes.WriteTo(file);
                 new ReplayWriter(file).End();
-                file.Flush(flushToDisk: true);
+                // No flush to the disk itself: a bug report is not worth a hitch in play every half minute.
+                file.Flush();
             }
             File.Move(temporary, _path, overwrite: true);
         }
