@@ -92,6 +92,18 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains(message, result.Errors);
     }
 
+    [Fact]
+    public void A_recording_file_that_cannot_be_made_stops_the_run_with_the_reason()
+    {
+        string path = Path.Combine(_folder, "no such folder", "run.rec");
+
+        AppProcess.Result result = AppProcess.Run(window: false, Timeout, "--headless", "--frames", "10", "--record", path);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("The recording file could not be made", result.Output + result.Errors);
+        Assert.False(File.Exists(path));
+    }
+
     static string ShippedContent()
     {
         string? dir = AppContext.BaseDirectory;
