@@ -35,9 +35,6 @@ public sealed partial class TweenRunner
 
     Logger Log => _world.Log;
 
-    /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds.</summary>
-    internal void Step(float deltaTime) => Step(deltaTime, deltaTime);
-
     /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds, those on unscaled time by <paramref name="unscaledDeltaTime"/>.</summary>
     internal void Step(float deltaTime, float unscaledDeltaTime)
     {

@@ -46,8 +46,6 @@ public static class GameScene
         ui.mainMenu = Screen<UIMainMenu>(world, canvas.Transform, "Main Menu");
         ui.gamePlay = Screen<UIGamePlay>(world, canvas.Transform, "Gameplay");
         ui.levelEnd = Screen<UILevelEnd>(world, canvas.Transform, "Level End");
-        ui.levelEnd.successPanel = Panel(world, ui.levelEnd.Transform, "Success Panel");
-        ui.levelEnd.failPanel = Panel(world, ui.levelEnd.Transform, "Fail Panel");
         ui.overlay = Screen<UIOverlay>(world, canvas.Transform, "Overlay");
         ui.flyingCurrency = Screen<UIFlyingCurrency>(world, canvas.Transform, "Flying Currency");
         HudLayout.Build(ui);
@@ -58,11 +56,4 @@ public static class GameScene
 
     static T Screen<T>(World world, Transform parent, string name) where T : Component, new() =>
         new GameObject(world, name, parent).AddComponent<T>();
-
-    static GameObject Panel(World world, Transform parent, string name)
-    {
-        var panel = new GameObject(world, name, parent);
-        panel.SetActive(false);
-        return panel;
-    }
 }

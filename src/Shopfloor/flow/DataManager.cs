@@ -77,6 +77,17 @@ public static class DataManager
         Currency = StartingCurrency;
     }
 
+    /// <summary>
+    /// The pause menu's reset: the progress of every level is forgotten (the sound and vibration
+    /// choices are settings, not progress, and stay), and written to disk at once, so a game closed
+    /// straight after the reset does not come back with the old store.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        StartFresh();
+        Store.Flush();
+    }
+
     public static int Currency
     {
         get => Store.GetInt(PlayerPrefKeys.CurrencyKey, StartingCurrency);

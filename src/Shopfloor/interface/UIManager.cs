@@ -8,6 +8,8 @@ public sealed class UIManager : Component
     public UILevelEnd? levelEnd;
     public UIOverlay? overlay;
     public UIFlyingCurrency? flyingCurrency;
+    /// <summary>Over every screen; it holds the store's time while open.</summary>
+    public UIPauseMenu? pauseMenu;
 
     public UIManager Initialize()
     {

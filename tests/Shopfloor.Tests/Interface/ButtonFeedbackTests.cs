@@ -81,6 +81,20 @@ public sealed class ButtonFeedbackTests : GameTest
     }
 
     [Fact]
+    public void AButtonHiddenWhileHeldComesBackAtItsStartSize()
+    {
+        ScreenPointer.Press(Host, Centre);
+        Host.Run(ButtonFeedback.ScaleDuration * 0.5f);
+        _button.GameObject.SetActive(false);
+        ScreenPointer.Release(Host, Centre);
+        _button.GameObject.SetActive(true);
+        Host.Run(ButtonFeedback.ScaleDuration);
+
+        Assert.Equal((1f, false), (Scale, _feedback.IsPointerDown));
+        Assert.Equal(0, Taps);
+    }
+
+    [Fact]
     public void ALockedButtonIgnoresThePressAndSoItsRelease()
     {
         _button.Interactable = false;

@@ -36,6 +36,8 @@ public sealed class NextLevelTests : GameTest
         Host.Run(UINextLevel.PanelTweenDuration);
         Assert.Equal((true, false, true, "$ 500"), Shown());
         Assert.Equal(Vector3.One, PopUp.Transform.LocalScale);
+        UIDisabledColor greyed = PopUp.disabledButton!.GetComponentInChildren<UIDisabledColor>()!;
+        Assert.Equal(greyed.disabledColor, greyed.GetComponent<Engine.Interface.Text>()!.Color);
 
         ScreenPointer.Click(Host, Opener);
         Host.Run(UINextLevel.PanelTweenDuration);

@@ -40,6 +40,17 @@ public sealed class ButtonFeedback : Component
         _button.OnPointerExit += OnPointerExit;
     }
 
+    // A press cut short by hiding the button (a menu closed by Escape under the finger) hears no
+    // release: without this the button would come back grown.
+    protected override void OnDisable()
+    {
+        if (!_isPointerDown)
+            return;
+        _isPointerDown = false;
+        _scaleTween.Kill();
+        ScaledTransform.LocalScale = _startSize;
+    }
+
     protected override void OnDestroy()
     {
         _scaleTween.Complete();

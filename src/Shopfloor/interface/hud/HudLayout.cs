@@ -5,7 +5,8 @@ namespace Shopfloor.Interface;
 
 /// <summary>
 /// Lays out the always-visible interface in code: the money counter and no-network pop-up, the
-/// gameplay screen's stick and target pointer, and the flying-money icon.
+/// pause menu, the gameplay screen's stick, target pointer, pause and next-level buttons, the
+/// flying-money icon, and the start and level-end screens.
 /// </summary>
 public static class HudLayout
 {
@@ -16,11 +17,18 @@ public static class HudLayout
     public static void Build(UIManager ui)
     {
         if (ui.overlay is { } overlay)
+        {
             BuildOverlay(overlay);
+            ui.pauseMenu = PauseMenuLayout.Build(overlay.Transform);
+        }
         if (ui.gamePlay is { } gamePlay)
-            BuildGamePlay(gamePlay);
+            BuildGamePlay(gamePlay, ui.pauseMenu);
         if (ui.flyingCurrency is { } flying)
             BuildFlyingCurrency(flying);
+        if (ui.mainMenu is { } mainMenu)
+            ScreensLayout.BuildMainMenu(mainMenu);
+        if (ui.levelEnd is { } levelEnd)
+            ScreensLayout.BuildLevelEnd(levelEnd);
         if (ui.overlay is { } noticeHost)
             SaveNotice.Create(noticeHost.Transform);
     }
@@ -49,7 +57,7 @@ public static class HudLayout
         overlay.noInternetPopUp = popUp.GameObject;
     }
 
-    static void BuildGamePlay(UIGamePlay gamePlay)
+    static void BuildGamePlay(UIGamePlay gamePlay, UIPauseMenu? pauseMenu)
     {
         Canvas canvas = ScreenCanvas(gamePlay, 0);
         CreateJoystick(canvas.Transform, "Joystick", new Vector2(0.5f, 1f), new Vector2(0f, -40f), 200f);
@@ -63,6 +71,8 @@ public static class HudLayout
         arrow.GameObject.SetActive(false);
         pointer.arrow = arrow.GameObject;
         NextLevelLayout.Build(canvas.Transform);
+        if (pauseMenu is not null)
+            PauseMenuLayout.BuildPauseButton(canvas.Transform, pauseMenu);
         gamePlay.Initialize();
     }
 

@@ -61,6 +61,18 @@ public static class MenuPictures
         return new Color(1f, 1f, 1f, Math.Clamp(fade * fade * (0.35f + 0.65f * rays), 0f, 1f));
     });
 
+    /// <summary>A copy of <paramref name="source"/> with its colour baked in, for pictures an image swaps rather than tints.</summary>
+    public static Sprite Tinted(Sprite source, Color colour, string name)
+    {
+        Color[] pixels = source.Pixels ?? Array.Empty<Color>();
+        return Sprite.FromFunction(name, source.Width, source.Height, (x, y) =>
+        {
+            int i = y * source.Width + x;
+            float alpha = i < pixels.Length ? pixels[i].A : 1f;
+            return new Color(colour.R, colour.G, colour.B, colour.A * alpha);
+        });
+    }
+
     // The shape's signed distance (positive inside, in half-sizes) to a soft-edged white picture.
     static Sprite Make(string name, Func<float, float, float> inside) => Sprite.FromFunction(name, Size, Size, (px, py) =>
     {

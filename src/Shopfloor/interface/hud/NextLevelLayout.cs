@@ -45,7 +45,7 @@ public static class NextLevelLayout
         Button locked = MenuKit.PushButton(t, LockedPurchaseName, new Vector2(0f, 100f), PurchaseSize, "BUY", null, MenuKit.Muted, MenuKit.Cream);
         locked.Interactable = false;
         if (locked.Transform.Find("Label")?.GameObject is { } lockedLabel)
-            lockedLabel.AddComponent<UIDisabledColor>().SetState(false);
+            lockedLabel.AddComponent<UIDisabledColor>();
         Text hint = MenuKit.Label(locked.Transform, "Hint", new Vector2(0f, 66f), new Vector2(520f, 34f), "Unlock every stand to move on", 22f, MenuKit.Cream);
         hint.Color = new Color(1f, 0.94f, 0.78f, 0.8f);
         popUp.disabledButton = locked.GameObject;
@@ -61,7 +61,6 @@ public static class NextLevelLayout
         Image hitArea = CreateImage(slot.Transform, OpenerName, new Vector2(0.5f), Vector2.Zero, OpenerSize, null, Color.Clear);
         Image shine = CreateImage(hitArea.Transform, "Shine", new Vector2(0.5f), Vector2.Zero, new Vector2(OpenerSize.X * 1.5f, OpenerSize.X * 1.1f), MenuPictures.Shine, new Color(1f, 0.85f, 0.3f, 0.9f));
         shine.RaycastTarget = false;
-        shine.PreserveAspect = false;
         shine.GameObject.SetActive(false);
 
         Image face = CreateImage(hitArea.Transform, "Face", new Vector2(0.5f), Vector2.Zero, OpenerSize, InterfaceSprites.RoundedBox, MenuKit.Gold);

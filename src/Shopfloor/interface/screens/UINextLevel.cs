@@ -50,6 +50,9 @@ public class UINextLevel : Component
             return;
         }
         GameObject.SetActive(true);
+        // Greyed once shown: the label's own colour is captured when the panel first comes alive.
+        if (!canBuy && disabledButton?.GetComponentInChildren<UIDisabledColor>() is { } greyed)
+            greyed.SetState(false);
         Transform.LocalScale = Vector3.Zero;
         _activeBoostPanelTween = Transform.TweenScale(1f, PanelTweenDuration).SetEase(EaseKind.OutBack);
     }
