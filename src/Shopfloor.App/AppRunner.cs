@@ -68,10 +68,9 @@ public static class AppRunner
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
             return Quitting(log, 1, BrokenContent);
-        var recording = options.RecordPath is null ? null : Replays.StartRecording(options, seed, settings, log);
-        if (options.RecordPath is not null && recording is null)
-            return Quitting(log, 1, NoRecording);
-        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
+        if (RunRecordings.Start(options, seed, settings, log, replayer, window: false) is not { } recordings)
+            return Quitting(log, 1, RunRecordings.NoFile);
+        host.Tap = recordings.Tap;
         host.Boot(SceneIndex);
         string reason = RaylibHost.FrameLimitReached;
         if (replayer is not null)
@@ -94,9 +93,7 @@ public static class AppRunner
             host.Step(DefaultHeadlessFrames);
         }
         host.Quit();
-        EndRecording(recording);
-        if (replayer is not null)
-            Replays.Report(replayer, log);
+        recordings.Finish(host.World);
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
         int exitCode = Quitting(log, 0, reason);
         Console.Out.WriteLine(RunSummary.Of(host.World, log.Errors).ToJsonLine());
@@ -119,26 +116,17 @@ public static class AppRunner
         host.Modules.Add(new InterfaceModule());
         host.Modules.Add(new AudioModule());
         host.Modules.Add(new HapticsModule());
-        var recording = options.RecordPath is null ? null : Replays.StartRecording(options, seed, settings, log);
-        if (options.RecordPath is not null && recording is null)
-            return Quitting(log, 1, NoRecording);
-        RecentPlayRecorder? recent = replayer is null ? Replays.KeepRecentPlay(options, seed) : null;
-        host.Tap = FrameTaps.Of(replayer, recording?.Recorder, recent, options.HashEvery is { } every ? new Replays.HashLines(every) : null);
+        if (RunRecordings.Start(options, seed, settings, log, replayer, window: true) is not { } recordings)
+            return Quitting(log, 1, RunRecordings.NoFile);
+        host.Tap = recordings.Tap;
         world.Scene.LoadSceneNow(SceneIndex);
         int exitCode = host.Run();
-        EndRecording(recording);
-        recent?.Finish(world.Log);
-        if (replayer is not null)
-            Replays.Report(replayer, log);
-        // A window's terminal stays quiet unless the run was asked for its hashes.
-        if (replayer is not null || recording is not null || options.HashEvery is not null)
-            Replays.PrintFinalHash(world);
+        recordings.Finish(world);
         return Quitting(log, exitCode, host.StopReason ?? RaylibHost.WindowClosed);
     }
 
-    // ---- Recordings: --record writes one, --replay plays one from the store it began with ----
+    // ---- A replay plays a recording from the store it began with ----
 
-    const string NoRecording = "the recording file could not be made";
     const string ReplayEnded = "the recording has been played";
 
     static int Replay(LaunchOptions options, ILogHandler log, ErrorCountingLogHandler? counted)
@@ -151,14 +139,6 @@ public static class AppRunner
         return counted is not null
             ? RunHeadless(options, header.Seed, opened.Settings, counted, replayer)
             : RunWindow(options, header.Seed, opened.Settings, log, replayer);
-    }
-
-    static void EndRecording((InputRecorder Recorder, FileStream File)? recording)
-    {
-        if (recording is not { } r)
-            return;
-        r.Recorder.Finish();
-        r.File.Dispose();
     }
 
     // --- The profile: held by one copy at a time, its store telling the player when progress is not safe. ---
