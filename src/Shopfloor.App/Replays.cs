@@ -97,7 +97,7 @@ public static class Replays
         var logger = new Logger(log);
         ReplayReader reader = replayer.Reader;
         if (reader.Truncated)
-            logger.LogWarning(string.Create(CultureInfo.InvariantCulture, $"The recording is cut short; it played up to its last whole frame, {replayer.FramesPlayed}"), reader);
+            logger.LogWarning(string.Create(CultureInfo.InvariantCulture, $"The recording is cut short or damaged; it played up to its last whole frame, {replayer.FramesPlayed}"), reader);
         if (replayer.FirstDifference is { } frame)
         {
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -62,6 +62,32 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("The content has changed since this recording was made", changed.Output + changed.Errors);
     }
 
+    [Fact]
+    public void A_replay_on_content_that_plays_differently_names_the_first_checkpoint_that_parted()
+    {
+        string profile = Path.Combine(_folder, "profile");
+        var store = Engine.Settings.FileSettingsStore.Open(Engine.Settings.ProfilePaths.Resolve(profile, null), null);
+        // Past the tutorial, so the spawner brings customers in on its interval.
+        store.SetInt("Tutorial", 0);
+        store.Flush();
+        string recording = Path.Combine(_folder, "run.rec");
+        AppProcess.Result recorded = AppProcess.Run(window: false, Timeout, "--headless", "--seconds", "30", "--seed", "6", "--hash-every", "300", "--record", recording, "--profile", profile);
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+        string content = Path.Combine(_folder, "content");
+        CopyFolder(ShippedContent(), content);
+        string level = Path.Combine(content, "levels", "level1.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"spawnInterval\": 3,", "\"spawnInterval\": 2,", StringComparison.Ordinal));
+
+        AppProcess.Result replayed = AppProcess.Run(window: false, Timeout, "--headless", "--replay", recording, "--content", content);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Errors);
+        Match parted = Regex.Match(replayed.Output, "\\{\"firstDifferentFrame\":(\\d+),\"recordedHash\":\"[0-9a-f]{16}\",\"replayedHash\":\"[0-9a-f]{16}\"\\}");
+        Assert.True(parted.Success, replayed.Output);
+        Assert.Equal(0, int.Parse(parted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) % 300);
+        Assert.Contains("The content has changed since this recording was made", replayed.Output + replayed.Errors);
+        Assert.NotEqual(SummaryHash(recorded), SummaryHash(replayed));
+    }
+
     [Theory]
     [InlineData("", "it is not a Shopfloor recording")]
     [InlineData("PK\u0003\u0004 a zip file", "it is not a Shopfloor recording")]

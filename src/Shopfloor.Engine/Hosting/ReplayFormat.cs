@@ -10,7 +10,7 @@ namespace Shopfloor.Engine.Hosting;
 ///         start frame (varint), settings count (varint), then each key (varint byte count, UTF-8)
 ///         and its value (zigzag varint)
 /// records, each a flags byte:
-///   0x00  a varint n: n &gt; 0 more frames like the one before; n = 0 ends the recording
+///   0x00  a varint n: n &gt; 0 (at most 65535) more frames like the one before; n = 0 ends the recording
 ///   else each bit says what changed since the frame before, its data in this order:
 ///   0x80  a second flags byte, at once: 0x04 the frame is given against a blank frame (all up,
 ///         no time, a 1280x720 screen), not the one before; 0x02 paused and resumed just before
@@ -31,6 +31,9 @@ namespace Shopfloor.Engine.Hosting;
 public static class ReplayFormat
 {
     public const byte Version = 1;
+
+    /// <summary>The longest run one record holds; a longer still stretch takes several. A reader takes a longer one for damage.</summary>
+    public const int MaxRun = 65535;
 
     public static ReadOnlySpan<byte> Magic => "SFRP"u8;
 

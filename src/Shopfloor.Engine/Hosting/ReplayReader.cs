@@ -94,11 +94,14 @@ public sealed class ReplayReader
             if (flags == 0)
             {
                 int n = _in.Read7BitEncodedInt();
-                if (n <= 0)
+                if (n == 0)
                 {
                     _ended = true;
                     return false;
                 }
+                // No writer makes a longer run: a damaged count must not play for hours.
+                if (n < 0 || n > MaxRun)
+                    throw new FormatException("a run longer than any recording holds");
                 _repeats = n - 1;
                 return Give(frame, repeat: true);
             }

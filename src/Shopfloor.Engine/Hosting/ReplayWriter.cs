@@ -59,6 +59,8 @@ public sealed class ReplayWriter
 
         if (flags == 0)
         {
+            if (_repeats == MaxRun)
+                WriteRepeats();
             _repeats++;
             return;
         }

@@ -126,6 +126,30 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_still_stretch_longer_than_one_run_record_plays_whole()
+    {
+        const int count = ReplayFormat.MaxRun * 2 + 10;
+        var file = new MemoryStream();
+        ReplayFormat.WriteHeader(file, new ReplayHeader(0, 0, 0, 0, []));
+        var writer = new ReplayWriter(file);
+        var frame = new RecordedFrame { deltaTime = 0.01f };
+        // Written without a flush between, so only the run's own limit splits it.
+        for (int i = 0; i < count; i++)
+            writer.Write(frame);
+        writer.End();
+
+        ReplayReader reader = ReplayReader.Open(file.ToArray(), out _)!;
+        var read = new RecordedFrame();
+        int frames = 0;
+        while (reader.Next(read))
+            frames++;
+
+        Assert.Equal(count, frames);
+        Assert.False(reader.Truncated);
+        Assert.True(file.Length < 40, $"{file.Length} bytes");
+    }
+
+    [Fact]
     public void Frames_that_repeat_the_one_before_cost_almost_nothing()
     {
         var host = new HeadlessHost();
@@ -175,6 +199,32 @@ public class ReplayTests
             Assert.True(replayed.Count < recorded.Count, $"cut at byte {cut} played every frame");
             Assert.Equal(recorded.Take(replayed.Count), replayed);
             Assert.Null(replayer.FirstDifference);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_recording_never_throws_it_is_refused_or_plays_what_it_can()
+    {
+        (byte[] file, List<string> recorded) = Record(120);
+        var random = new RandomSource(8);
+
+        for (int n = 0; n < 200; n++)
+        {
+            byte[] damaged = (byte[])file.Clone();
+            for (int flips = random.Range(1, 4); flips > 0; flips--)
+                damaged[random.Range(0, damaged.Length)] ^= (byte)random.Range(1, 256);
+            ReplayReader? reader = ReplayReader.Open(damaged, out string? problem);
+            if (reader is null)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(problem));
+                continue;
+            }
+            var frame = new RecordedFrame();
+            int frames = 0;
+            int bound = recorded.Count + 3 * ReplayFormat.MaxRun;
+            while (reader.Next(frame) && frames <= bound)
+                frames++;
+            Assert.True(frames <= bound, $"damage {n} read on past {frames} frames");
         }
     }
 
