@@ -118,6 +118,24 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains(message, result.Errors);
     }
 
+    [WindowFact]
+    public void A_window_recording_with_its_real_frame_times_replays_headless_to_the_window_s_last_hash()
+    {
+        string profile = Path.Combine(_folder, "profile");
+        string recording = Path.Combine(_folder, "window.rec");
+        AppProcess.Result window = AppProcess.Run(window: true, Timeout, "--frames", "180", "--seed", "9", "--hash-every", "60", "--record", recording, "--profile", profile);
+        Assert.True(window.ExitCode == 0, window.Errors);
+        string windowHash = Regex.Match(window.Output, "\\{\"hash\":\"([0-9a-f]{16})\"\\}").Groups[1].Value;
+
+        AppProcess.Result replayed = AppProcess.Run(window: false, Timeout, "--headless", "--replay", recording);
+
+        Assert.Equal(windowHash, SummaryHash(replayed));
+        Assert.Contains("180 frames played; 3 recorded hashes matched", replayed.Output + replayed.Errors);
+        // The window kept its recent play beside the settings, and it plays to the same state.
+        AppProcess.Result recent = AppProcess.Run(window: false, Timeout, "--headless", "--replay", Path.Combine(profile, Replays.RecentPlayFile));
+        Assert.Equal(windowHash, SummaryHash(recent));
+    }
+
     [Fact]
     public void A_recording_file_that_cannot_be_made_stops_the_run_with_the_reason()
     {
