@@ -14,19 +14,12 @@ public struct StableHash
     const ulong Prime = 1099511628211UL;
 
     ulong _value;
-    bool _started;
 
-    public readonly ulong Value => _started ? _value : OffsetBasis;
+    public StableHash() => _value = OffsetBasis;
 
-    public void Add(byte b)
-    {
-        if (!_started)
-        {
-            _value = OffsetBasis;
-            _started = true;
-        }
-        _value = (_value ^ b) * Prime;
-    }
+    public readonly ulong Value => _value;
+
+    public void Add(byte b) => _value = (_value ^ b) * Prime;
 
     public void Add(uint v)
     {
@@ -56,14 +49,6 @@ public struct StableHash
         Add(v.Z);
     }
 
-    public void Add(Quaternion q)
-    {
-        Add(q.X);
-        Add(q.Y);
-        Add(q.Z);
-        Add(q.W);
-    }
-
     public void Add(string? text)
     {
         if (text is null)
@@ -79,15 +64,6 @@ public struct StableHash
         }
     }
 
-    public static ulong Of(ReadOnlySpan<byte> bytes)
-    {
-        var hash = new StableHash();
-        foreach (byte b in bytes)
-            hash.Add(b);
-        return hash.Value;
-    }
-
     /// <summary>Sixteen lower-case hex digits, the form logs and files show.</summary>
     public static string Text(ulong value) => value.ToString("x16", CultureInfo.InvariantCulture);
-
 }
