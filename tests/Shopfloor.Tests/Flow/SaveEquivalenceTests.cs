@@ -118,6 +118,14 @@ public sealed class SaveEquivalenceTests : IDisposable
         Progress after = Progress.Of(again.World);
         if (after.ToString() != before.ToString())
             return $"before the quit\n{before}\nafter starting again\n{after}";
+        // An upgrade in play keeps the line it had until the next load; a load builds the stored level's
+        // (a line built on the interaction point: the checkouts' are placed by the level).
+        foreach (SectionBase section in again.World.FindObjectsOfType<SectionBase>())
+        {
+            if (section is { HasUnlocked: true, roomData: { } room, LineController: { } line } && line.Transform == section.InteractionTransform
+                && line.linePosList.Count != room.GetLineLenght(section.Level))
+                return $"{section.saveKey} at level {section.Level} has a line of {line.linePosList.Count}, not {room.GetLineLenght(section.Level)}";
+        }
         return again.Trouble.Length > 0 ? again.Trouble : null;
     }
 
