@@ -31,7 +31,7 @@ public sealed class SaveEquivalenceTests : IDisposable
                 .Order(StringComparer.Ordinal).ToArray(),
             world.FindObjectsOfType<Upgradable>(includeInactive: true)
                 .Where(u => u.HasUnlocked && u.GameObject.ActiveInHierarchy)
-                .Select(u => $"{u.saveKey} level {u.Level}")
+                .Select(u => $"{u.saveKey} level {u.Level}" + (u is SectionBase { CurrentLevelObject: { } look } ? $" looking {look.Name} ({look.Transform.ChildCount} parts)" : ""))
                 .Order(StringComparer.Ordinal).ToArray(),
             world.FindObjectsOfType<SectionWithStaff>()
                 .Where(s => s.HasStaff && s.StaffFigure.Exists() && s.StaffFigure!.ActiveInHierarchy)
