@@ -18,6 +18,11 @@ public static class OptionValues
 
     public static readonly string SeedRange = FormattableString.Invariant($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
 
+    public static readonly string HashEveryRange = FormattableString.Invariant($"--hash-every must be a whole number of frames from 1 to {int.MaxValue}.");
+
+    public static int? HashEvery(ArgumentResult result) =>
+        ParseWhole(result) is { } n and > 0 ? n : Refuse(result, HashEveryRange);
+
     public static int? Frames(ArgumentResult result) =>
         ParseWhole(result) is { } n and > 0 ? n : Refuse(result, FramesRange);
 
@@ -41,6 +46,19 @@ public static class OptionValues
             if (string.IsNullOrWhiteSpace(token.Value))
             {
                 result.AddError($"{option} must name a folder; leave the option out for the default.");
+                return;
+            }
+        }
+    };
+
+    /// <summary>A file option given as empty or blank text is refused rather than read as the current folder.</summary>
+    public static Action<OptionResult> File(string option) => result =>
+    {
+        foreach (Token token in result.Tokens)
+        {
+            if (string.IsNullOrWhiteSpace(token.Value))
+            {
+                result.AddError($"{option} must name a file.");
                 return;
             }
         }

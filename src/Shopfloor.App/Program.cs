@@ -14,17 +14,22 @@ var content = new Option<string?>("--content") { Description = "Folder of design
 var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
 var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
+var recordFile = new Option<string?>("--record") { Description = "Write every frame's time and input to this file (play it again with --replay)" };
+var replayFile = new Option<string?>("--replay") { Description = "Play a recording made with --record: headless with --headless, else in the window as a demo" };
+var hashEvery = new Option<int?>("--hash-every") { Description = "Print the game's state hash every N frames (and keep it in a recording)", CustomParser = OptionValues.HashEvery };
 var verbose = new Option<bool>("--verbose") { Description = "Keep raylib's informational lines in the log file" };
 
 profile.Validators.Add(OptionValues.Folder("--profile"));
 content.Validators.Add(OptionValues.Folder("--content"));
+recordFile.Validators.Add(OptionValues.File("--record"));
+replayFile.Validators.Add(OptionValues.File("--replay"));
 screenshot.Validators.Add(r =>
 {
     if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, verbose };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, verbose, recordFile, replayFile, hashEvery };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -35,6 +40,14 @@ root.Validators.Add(r =>
         r.AddError("--yes goes with --reset.");
     if (r.GetValue(validate) && r.GetValue(reset))
         r.AddError("Choose one of --validate and --reset.");
+    if (r.GetValue(recordFile) is not null && r.GetValue(replayFile) is not null)
+        r.AddError("Choose one of --record and --replay.");
+    if ((r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null) && (r.GetValue(scene) ?? "game") != "game")
+        r.AddError("--record and --replay play the game scene; leave out --scene.");
+    if ((r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null) && r.GetValue(bench))
+        r.AddError("--bench plays no recording; leave out --record and --replay.");
+    if (r.GetValue(replayFile) is not null && (r.GetValue(seed) is not null || r.GetValue(frames) is not null || r.GetValue(seconds) is not null))
+        r.AddError("A replay keeps the seed and the length of its recording; leave out --seed, --frames and --seconds.");
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -51,5 +64,8 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Reset = result.GetValue(reset),
     Yes = result.GetValue(yes),
     Verbose = result.GetValue(verbose),
+    RecordPath = result.GetValue(recordFile),
+    ReplayPath = result.GetValue(replayFile),
+    HashEvery = result.GetValue(hashEvery),
 }));
 return root.Parse(args).Invoke();
