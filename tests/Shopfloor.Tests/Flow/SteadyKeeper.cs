@@ -3,10 +3,11 @@ using Shopfloor.Engine.Hosting;
 namespace Shopfloor.Tests.Flow;
 
 /// <summary>
-/// A steady player on a shipped level, through the stick alone: he opens the cheapest stand or
-/// staff pad he can pay for, picks up what lies free on the floor, stocks the open stands from his
-/// stack, buys from sellers while he has the money and the room, and otherwise serves the buy
-/// checkout. Upgrades he leaves alone; once every stand is open he saves for the next level.
+/// A steady player on a shipped level, through the stick alone: he pays for the stand of what he
+/// carries, or else the cheapest stand or staff on offer, as soon as he can; picks up money bags
+/// and what lies free on the floor; stocks the open stands from his stack; buys from sellers what
+/// an open or offered stand sells, while he has the money and the room; and otherwise serves the
+/// buy checkout. Upgrades he leaves alone; once every stand is open he saves for the next level.
 /// </summary>
 sealed class SteadyKeeper
 {
@@ -53,7 +54,6 @@ sealed class SteadyKeeper
     /// <summary>How often he was caught on the way somewhere and stepped back to where he started.</summary>
     public int Stuck { get; private set; }
 
-
     // One round of the day: true once the next level is affordable with every stand open.
     bool Step(int levelPrice)
     {
@@ -99,11 +99,12 @@ sealed class SteadyKeeper
         {
             if (!owner.GetUpgradeArea.Exists() || owner is not SectionBase { roomData: { } room } section)
                 continue;
-            bool staff = section is SectionWithStaff;
-            bool wanted = staff ? section.HasUnlocked && !((SectionWithStaff)section).HasStaff : !section.HasUnlocked;
+            bool staffed = section is SectionWithStaff;
+            bool wanted = staffed ? section.HasUnlocked && !((SectionWithStaff)section).HasStaff : !section.HasUnlocked;
             if (!wanted)
                 continue;
-            int remaining = room.GetPrice(staff ? 0 : section.Level) - owner.PaidAmount;
+            // A checkout's staff costs its first level's price.
+            int remaining = room.GetPrice(staffed ? 0 : section.Level) - owner.PaidAmount;
             bool fits = section is StandSection stand && Day.Hands.StackedItems.Any(i => i.itemData.itemType.GetCategoryType() == stand.GetStandType());
             if (best is null || (fits && !bestFits) || (fits == bestFits && remaining < best.Value.Remaining))
                 (best, bestFits) = (new Pad(owner, remaining), fits);
