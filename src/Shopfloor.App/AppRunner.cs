@@ -31,7 +31,7 @@ public static class AppRunner
         int seed = options.Seed ?? Environment.TickCount;
         // A window plays with the player's profile; simulations and benchmarks keep their
         // settings in memory unless a profile folder is named, so they never touch real progress.
-        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench);
+        bool useProfile = options.ProfileFolder is not null || !(options.Headless || options.Bench || options.ReplayPath is not null);
         ProfilePaths? profile = useProfile ? ProfilePaths.Resolve(options.ProfileFolder, ConsoleLogHandler.Instance) : null;
         using ProfileLock? profileLock = LockProfile(profile);
         if (profileLock is { State: ProfileLock.LockState.InUse })
@@ -50,9 +50,11 @@ public static class AppRunner
             // The benchmark opens its own store in memory for each crowd; the profile only keeps its log.
             if (options.Bench)
                 return Bench.RenderBenchmark.Run(options, seed, log);
-            ISettingsStore settings = OpenSettings(profile, log);
             // The folder is resolved once, here: resolving it again would repeat its warnings.
             options = options with { ProfileFolder = profile is { IsReady: true } ? profile.Folder : null };
+            if (options.ReplayPath is not null)
+                return Replay(options, log, counted);
+            ISettingsStore settings = OpenSettings(profile, log);
             return counted is not null ? RunHeadless(options, seed, settings, counted) : RunWindow(options, seed, settings, log);
         }
         finally
@@ -61,14 +63,23 @@ public static class AppRunner
         }
     }
 
-    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ErrorCountingLogHandler log)
+    static int RunHeadless(LaunchOptions options, int seed, ISettingsStore settings, ErrorCountingLogHandler log, InputReplayer? replayer = null)
     {
         var host = new HeadlessHost(seed, 1f / 60f, settings, log);
         if (!RegisterScene(host.World, options))
             return Quitting(log, 1, BrokenContent);
+        if (RunRecordings.Start(options, seed, settings, log, replayer, window: false) is not { } recordings)
+            return Quitting(log, 1, RunRecordings.NoFile);
+        host.Tap = recordings.Tap;
         host.Boot(SceneIndex);
         string reason = RaylibHost.FrameLimitReached;
-        if (options.Frames is { } frames)
+        if (replayer is not null)
+        {
+            while (replayer.HasMore)
+                host.Step();
+            reason = ReplayEnded;
+        }
+        else if (options.Frames is { } frames)
         {
             host.Step(frames);
         }
@@ -82,13 +93,14 @@ public static class AppRunner
             host.Step(DefaultHeadlessFrames);
         }
         host.Quit();
+        recordings.Finish(host.World);
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
         int exitCode = Quitting(log, 0, reason);
         Console.Out.WriteLine(RunSummary.Of(host.World, log.Errors).ToJsonLine());
         return exitCode;
     }
 
-    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log)
+    static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
     {
         var world = new World(seed, settings, log);
         if (!RegisterScene(world, options))
@@ -104,9 +116,29 @@ public static class AppRunner
         host.Modules.Add(new InterfaceModule());
         host.Modules.Add(new AudioModule());
         host.Modules.Add(new HapticsModule());
+        if (RunRecordings.Start(options, seed, settings, log, replayer, window: true) is not { } recordings)
+            return Quitting(log, 1, RunRecordings.NoFile);
+        host.Tap = recordings.Tap;
         world.Scene.LoadSceneNow(SceneIndex);
         int exitCode = host.Run();
+        recordings.Finish(world);
         return Quitting(log, exitCode, host.StopReason ?? RaylibHost.WindowClosed);
+    }
+
+    // ---- A replay plays a recording from the store it began with ----
+
+    const string ReplayEnded = "the recording has been played";
+
+    static int Replay(LaunchOptions options, ILogHandler log, ErrorCountingLogHandler? counted)
+    {
+        if (Replays.OpenReplay(options, log) is not { } opened)
+            return Quitting(log, 1, "the recording could not be played");
+        ReplayHeader header = opened.Reader.Header;
+        // A recording begun mid-play starts from its saved progress, not from its exact store: nothing to compare.
+        var replayer = new InputReplayer(opened.Reader, header.StartFrame == 0 ? Replays.Hash : null) { QuitWhenDone = !options.Headless };
+        return counted is not null
+            ? RunHeadless(options, header.Seed, opened.Settings, counted, replayer)
+            : RunWindow(options, header.Seed, opened.Settings, log, replayer);
     }
 
     // --- The profile: held by one copy at a time, its store telling the player when progress is not safe. ---

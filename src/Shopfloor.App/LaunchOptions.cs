@@ -35,6 +35,15 @@ public sealed record LaunchOptions
     /// <summary>Answer yes to the reset question.</summary>
     public bool Yes { get; init; }
 
+    /// <summary>Write every frame's time and input to this file, to be played again with <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play a recording: headless, or in the window as a demo.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Print the state hash every this many frames (and keep it in a recording).</summary>
+    public int? HashEvery { get; init; }
+
     /// <summary>Keep raylib's informational lines in the log, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

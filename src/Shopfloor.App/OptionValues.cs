@@ -24,6 +24,11 @@ public static class OptionValues
     public static bool AutoplayFits(string scene, bool bench, bool validate, bool reset) =>
         scene == "game" && !bench && !validate && !reset;
 
+    public static readonly string HashEveryRange = FormattableString.Invariant($"--hash-every must be a whole number of frames from 1 to {int.MaxValue}.");
+
+    public static int? HashEvery(ArgumentResult result) =>
+        ParseWhole(result) is { } n and > 0 ? n : Refuse(result, HashEveryRange);
+
     public static int? Frames(ArgumentResult result) =>
         ParseWhole(result) is { } n and > 0 ? n : Refuse(result, FramesRange);
 
@@ -47,6 +52,19 @@ public static class OptionValues
             if (string.IsNullOrWhiteSpace(token.Value))
             {
                 result.AddError($"{option} must name a folder; leave the option out for the default.");
+                return;
+            }
+        }
+    };
+
+    /// <summary>A file option given as empty or blank text is refused rather than read as the current folder.</summary>
+    public static Action<OptionResult> File(string option) => result =>
+    {
+        foreach (Token token in result.Tokens)
+        {
+            if (string.IsNullOrWhiteSpace(token.Value))
+            {
+                result.AddError($"{option} must name a file.");
                 return;
             }
         }

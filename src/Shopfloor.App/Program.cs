@@ -15,17 +15,22 @@ var validate = new Option<bool>("--validate") { Description = "Check every conte
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
 var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
 var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play: a demo in the window, a long simulation with --headless" };
+var recordFile = new Option<string?>("--record") { Description = "Write every frame's time and input to this file (play it again with --replay)" };
+var replayFile = new Option<string?>("--replay") { Description = "Play a recording made with --record: headless with --headless, else in the window as a demo" };
+var hashEvery = new Option<int?>("--hash-every") { Description = "Print the game's state hash every N frames (and keep it in a recording)", CustomParser = OptionValues.HashEvery };
 var verbose = new Option<bool>("--verbose") { Description = "Keep raylib's informational lines in the log file" };
 
 profile.Validators.Add(OptionValues.Folder("--profile"));
 content.Validators.Add(OptionValues.Folder("--content"));
+recordFile.Validators.Add(OptionValues.File("--record"));
+replayFile.Validators.Add(OptionValues.File("--replay"));
 screenshot.Validators.Add(r =>
 {
     if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose, recordFile, replayFile, hashEvery };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -38,6 +43,16 @@ root.Validators.Add(r =>
         r.AddError("Choose one of --validate and --reset.");
     if (r.GetValue(autoplay) && !OptionValues.AutoplayFits(r.GetValue(scene) ?? "game", r.GetValue(bench), r.GetValue(validate), r.GetValue(reset)))
         r.AddError(OptionValues.AutoplayNeedsTheGame);
+    if (r.GetValue(recordFile) is not null && r.GetValue(replayFile) is not null)
+        r.AddError("Choose one of --record and --replay.");
+    if ((r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null) && (r.GetValue(scene) ?? "game") != "game")
+        r.AddError("--record and --replay play the game scene; leave out --scene.");
+    if ((r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null) && r.GetValue(bench))
+        r.AddError("--bench plays no recording; leave out --record and --replay.");
+    if (r.GetValue(replayFile) is not null && (r.GetValue(seed) is not null || r.GetValue(frames) is not null || r.GetValue(seconds) is not null))
+        r.AddError("A replay keeps the seed and the length of its recording; leave out --seed, --frames and --seconds.");
+    if (r.GetValue(autoplay) && r.GetValue(replayFile) is not null)
+        r.AddError("A replay plays the input of its recording; leave out --autoplay.");
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -55,5 +70,8 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Reset = result.GetValue(reset),
     Yes = result.GetValue(yes),
     Verbose = result.GetValue(verbose),
+    RecordPath = result.GetValue(recordFile),
+    ReplayPath = result.GetValue(replayFile),
+    HashEvery = result.GetValue(hashEvery),
 }));
 return root.Parse(args).Invoke();

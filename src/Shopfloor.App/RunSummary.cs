@@ -19,6 +19,9 @@ public sealed record RunSummary(
     int PadsPaid,
     int Errors)
 {
+    /// <summary>The game's state hash after the last frame: two runs that agree on it played the same.</summary>
+    public string Hash { get; init; } = "";
+
     /// <summary>The store as it stands now in <paramref name="world"/>, with the error lines counted so far.</summary>
     public static RunSummary Of(Engine.World world, int errors) => new(
         world.Time.TimeAsDouble,
@@ -29,7 +32,10 @@ public sealed record RunSummary(
         RunStats.ItemsSold,
         RunStats.ItemsBought,
         RunStats.PadsPaid,
-        errors);
+        errors)
+    {
+        Hash = Engine.Hosting.StableHash.Text(Composition.StateHash.Compute(world)),
+    };
 
     /// <summary>One line, the keys in a fixed order.</summary>
     public string ToJsonLine()
@@ -48,6 +54,7 @@ public sealed record RunSummary(
             json.WriteNumber("itemsBought", ItemsBought);
             json.WriteNumber("padsPaid", PadsPaid);
             json.WriteNumber("errors", Errors);
+            json.WriteString("hash", Hash);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -41,6 +41,9 @@ public sealed partial class RaylibHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Records or replays the frames the window steps; null for neither.</summary>
+    public Hosting.IFrameTap? Tap { get; set; }
+
     /// <summary>Why the last <see cref="Run"/> ended: one of the constants above, or null before it ends.</summary>
     public string? StopReason { get; private set; }
 
@@ -120,8 +123,11 @@ public sealed partial class RaylibHost
                 _modules[i].BeginFrame(_world);
             // The first frame back counts as one frame, not as the time spent in the background.
             float gameTime = (float)(resumed ? NominalFrameTime() : frameTime);
+            if (Tap is not null)
+                gameTime = Tap.BeforeStep(_world, gameTime);
             _world.Step(gameTime, frameTime);
             FramesRun++;
+            Tap?.AfterStep(_world);
             if (!_world.Application.IsPaused)
                 HandleWindowKeys();
 

@@ -19,7 +19,7 @@ public sealed class CommandLineTests : IDisposable
         AppProcess.Result result = AppProcess.Run(window: false, Timeout, "--help");
 
         Assert.Equal(0, result.ExitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench", "--content", "--validate", "--reset", "--yes", "--autoplay", "--verbose" })
+        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench", "--content", "--validate", "--reset", "--yes", "--autoplay", "--verbose", "--record", "--replay", "--hash-every" })
             Assert.Contains(option, result.Output);
     }
 

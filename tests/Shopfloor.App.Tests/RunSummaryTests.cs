@@ -7,7 +7,7 @@ namespace Shopfloor.App.Tests;
 public sealed class RunSummaryTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
-    static readonly string[] Keys = ["seconds", "levelIndex", "money", "customersSpawned", "customersServed", "itemsSold", "itemsBought", "padsPaid", "errors"];
+    static readonly string[] Keys = ["seconds", "levelIndex", "money", "customersSpawned", "customersServed", "itemsSold", "itemsBought", "padsPaid", "errors", "hash"];
     readonly string _profile = Path.Combine(Path.GetTempPath(), "shopfloor-summary-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

@@ -22,20 +22,22 @@ public abstract class Component
     internal List<Routine>? HostedRoutines;
     GameObject? _gameObject;
     // Kept beside the object: the crowd's renderers and agents read their transform thousands of
-    // times a frame, and one hop fewer on each read is measurable.
+    // times a frame, and one hop fewer on each read is measurable. The world likewise: every
+    // update asks for the frame's time, and the object need not be fetched for it.
     Transform? _transform;
+    World? _world;
 
     public GameObject GameObject => _gameObject ?? throw NotAttached();
 
     public Transform Transform => _transform ?? throw NotAttached();
 
-    public World World => GameObject.World;
+    public World World => _world ?? throw NotAttached();
 
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;
 
-    public GameClock Time => GameObject.World.Time;
+    public GameClock Time => World.Time;
 
     /// <summary>A disabled component receives no updates; its routines keep running.</summary>
     public bool Enabled
@@ -61,6 +63,7 @@ public abstract class Component
     {
         _gameObject = gameObject;
         _transform = gameObject.Transform;
+        _world = gameObject.World;
     }
 
     InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object.");
@@ -72,6 +75,7 @@ public abstract class Component
     {
         _gameObject = null;
         _transform = null;
+        _world = null;
         State = ComponentState.New;
         Sequence = 0;
         EnableInEffect = false;

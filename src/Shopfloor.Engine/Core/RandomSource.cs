@@ -22,6 +22,9 @@ public sealed class RandomSource
         NextUInt64();
     }
 
+    /// <summary>Where the generator is in its sequence: two generators with the same state draw the same numbers.</summary>
+    public ulong State => _state;
+
     public ulong NextUInt64()
     {
         ulong z = _state += 0x9E3779B97F4A7C15UL;

@@ -333,7 +333,7 @@ public sealed partial class Transform
             if (_localUnturned)
                 ScaleAndPlace(parent._localToWorld);
             else
-                _localToWorld = LocalMatrix() * parent._localToWorld;
+                TurnScaleAndPlace(parent._localToWorld);
         }
         _worldDirty = false;
     }
@@ -361,6 +361,27 @@ public sealed partial class Transform
         world.Y = parent.Y * scale.Y;
         world.Z = parent.Z * scale.Z;
         world.W = parent.X * position.X + parent.Y * position.Y + parent.Z * position.Z + parent.W;
+        _localToWorld = world;
+    }
+
+    // A turned part (a walker's swinging limbs, its hips and head, the walker itself) under a parent:
+    // its rotation's rows, scaled, mix the parent's axes, and its position places it from the
+    // parent's point. Both are affine, so the product's last column is known and never worked out,
+    // and no local matrix is built only to be multiplied.
+    void TurnScaleAndPlace(in Matrix4x4 parent)
+    {
+        Quaternion q = _localRotation;
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X;
+        float wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        Vector3 scale = _localScale;
+        Vector3 position = _localPosition;
+        Vector4 px = parent.X, py = parent.Y, pz = parent.Z;
+        Matrix4x4 world = default;
+        world.X = (px * (1f - 2f * (yy + zz)) + py * (2f * (xy + wz)) + pz * (2f * (xz - wy))) * scale.X;
+        world.Y = (px * (2f * (xy - wz)) + py * (1f - 2f * (zz + xx)) + pz * (2f * (yz + wx))) * scale.Y;
+        world.Z = (px * (2f * (xz + wy)) + py * (2f * (yz - wx)) + pz * (1f - 2f * (yy + xx))) * scale.Z;
+        world.W = px * position.X + py * position.Y + pz * position.Z + parent.W;
         _localToWorld = world;
     }
 

@@ -104,7 +104,9 @@ public sealed partial class World
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.WantsUpdate || c.UpdatesAsleep || !c.HasStarted || !c.IsActiveAndEnabled)
+            // In effect means enabled on an active object and not yet disabled since: known from the
+            // component itself, without a look at its object for each of the crowd's thousands a frame.
+            if (!c.WantsUpdate || c.UpdatesAsleep || !c.HasStarted || !c.EnableInEffect || c.State == ComponentState.Destroyed)
                 continue;
             try
             {

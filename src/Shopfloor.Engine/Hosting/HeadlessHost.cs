@@ -34,6 +34,9 @@ public sealed class HeadlessHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Records or replays the frames this host steps; null for neither.</summary>
+    public IFrameTap? Tap { get; set; }
+
     public void Register(int buildIndex, Action<World> builder) => World.Scene.Register(buildIndex, builder);
 
     /// <summary>Builds the scene of <paramref name="buildIndex"/> at once, as the application's first load.</summary>
@@ -47,8 +50,10 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            World.Step(FrameTime);
+            float deltaTime = Tap?.BeforeStep(World, FrameTime) ?? FrameTime;
+            World.Step(deltaTime);
             FramesRun++;
+            Tap?.AfterStep(World);
         }
     }
 

@@ -41,6 +41,18 @@ internal sealed class ButtonStates
         Array.Clear(_queued);
     }
 
+    public void CopyRaw(bool[] down, bool[] queued)
+    {
+        Array.Copy(_raw, down, Math.Min(_raw.Length, down.Length));
+        Array.Copy(_queued, queued, Math.Min(_queued.Length, queued.Length));
+    }
+
+    public void SetRaw(bool[] down, bool[] queued)
+    {
+        Array.Copy(down, _raw, Math.Min(_raw.Length, down.Length));
+        Array.Copy(queued, _queued, Math.Min(_queued.Length, queued.Length));
+    }
+
     public void Advance()
     {
         Array.Copy(_frame, _previous, _frame.Length);

@@ -10,7 +10,7 @@ namespace Shopfloor.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    const int MaxTouches = 10;
+    const int MaxTouches = InputFrame.MaxTouches;
 
     /// <summary>Stick deflections up to this length are noise; beyond it the stick is rescaled to start from zero.</summary>
     public const float GamepadDeadZone = 0.2f;
@@ -109,6 +109,38 @@ public sealed class InputState
         _pad.ReleaseAll();
         _rawCount = 0;
         _rawStick = Vector2.Zero;
+    }
+
+    /// <summary>Copies what the device has written since the last frame, before the next frame reads it.</summary>
+    public void CaptureRaw(InputFrame into)
+    {
+        _keys.CopyRaw(into.keysDown, into.keysQueued);
+        _mouse.CopyRaw(into.mouseDown, into.mouseQueued);
+        _pad.CopyRaw(into.padDown, into.padQueued);
+        Array.Copy(_rawIds, into.touchIds, _rawCount);
+        Array.Copy(_rawPositions, into.touchPositions, _rawCount);
+        into.touchCount = _rawCount;
+        into.mousePosition = _rawMouse;
+        into.mouseWheel = _rawWheel;
+        into.mousePresent = MousePresent;
+        into.gamepadConnected = GamepadConnected;
+        into.stick = _rawStick;
+    }
+
+    /// <summary>Writes a captured frame's input in place of the device's, as a replay does.</summary>
+    public void ApplyRaw(InputFrame from)
+    {
+        _keys.SetRaw(from.keysDown, from.keysQueued);
+        _mouse.SetRaw(from.mouseDown, from.mouseQueued);
+        _pad.SetRaw(from.padDown, from.padQueued);
+        _rawCount = Math.Min(from.touchCount, MaxTouches);
+        Array.Copy(from.touchIds, _rawIds, _rawCount);
+        Array.Copy(from.touchPositions, _rawPositions, _rawCount);
+        _rawMouse = from.mousePosition;
+        _rawWheel = from.mouseWheel;
+        MousePresent = from.mousePresent;
+        GamepadConnected = from.gamepadConnected;
+        _rawStick = from.stick;
     }
 
     // ---- Written by a program ------------------------------------------------------------------

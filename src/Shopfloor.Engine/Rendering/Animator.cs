@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>
@@ -8,10 +11,14 @@ namespace Shopfloor.Engine.Rendering;
 public sealed class Animator : Component
 {
     // A controller reads a handful of parameters per frame: a short array searched in order beats
-    // a hash look-up at that size, and every walking customer pays it each frame.
-    Parameters<float> _floats = new();
-    Parameters<bool> _bools = new();
+    // a hash look-up at that size, and every walking customer pays it each frame. The first few
+    // live in the animator itself, so reading them fetches nothing else.
+    Parameters<float> _floats;
+    Parameters<bool> _bools;
     HashSet<int> _triggers = new();
+    // Mirrors whether any trigger is set: a controller asks for its triggers every frame, and
+    // almost always there are none, which this says without fetching the set.
+    bool _anyTrigger;
     Dictionary<int, float> _layerWeights = new();
     AnimatorController? _controller;
     bool _attachPending;
@@ -93,16 +100,28 @@ public sealed class Animator : Component
 
     public void SetTrigger(int id)
     {
-        if (_triggers.Add(id))
-            Wake();
+        if (!_triggers.Add(id))
+            return;
+        _anyTrigger = true;
+        Wake();
     }
 
-    public void ResetTrigger(int id) => _triggers.Remove(id);
+    public void ResetTrigger(int id)
+    {
+        if (_anyTrigger && _triggers.Remove(id))
+            _anyTrigger = _triggers.Count != 0;
+    }
 
-    public bool IsTriggerSet(int id) => _triggers.Contains(id);
+    public bool IsTriggerSet(int id) => _anyTrigger && _triggers.Contains(id);
 
     /// <summary>For controllers: true once for each <see cref="SetTrigger"/>.</summary>
-    public bool ConsumeTrigger(int id) => _triggers.Count != 0 && _triggers.Remove(id);
+    public bool ConsumeTrigger(int id)
+    {
+        if (!_anyTrigger || !_triggers.Remove(id))
+            return false;
+        _anyTrigger = _triggers.Count != 0;
+        return true;
+    }
 
     /// <summary>Layer 0 always weighs 1; other layers start at 0.</summary>
     public float GetLayerWeight(int layer) => layer == 0 ? 1f : _layerWeights.TryGetValue(layer, out float w) ? w : 0f;
@@ -147,6 +166,7 @@ public sealed class Animator : Component
         _floats = _floats.Copy();
         _bools = _bools.Copy();
         _triggers = new HashSet<int>(_triggers);
+        _anyTrigger = _triggers.Count != 0;
         _layerWeights = new Dictionary<int, float>(_layerWeights);
     }
 
@@ -162,46 +182,89 @@ public sealed class Animator : Component
         _controller.Evaluate(this, Time.DeltaTime * _speed);
     }
 
-    /// <summary>Values by parameter id, unset ones reading as the default.</summary>
-    sealed class Parameters<T>
+    const int InlineParameters = 4;
+
+    [InlineArray(InlineParameters)]
+    struct InlineIds
+    {
+        int _first;
+    }
+
+    [InlineArray(InlineParameters)]
+    struct InlineValues<T>
+    {
+        T _first;
+    }
+
+    /// <summary>
+    /// Values by parameter id, unset ones reading as the default: the first few in place, any more
+    /// in arrays of their own.
+    /// </summary>
+    struct Parameters<T>
         where T : struct
     {
-        int[] _ids = [];
-        T[] _values = [];
+        InlineIds _ids;
+        InlineValues<T> _values;
+        int[]? _moreIds;
+        T[]? _moreValues;
         int _count;
 
         public T Get(int id)
         {
             int index = IndexOf(id);
-            return index >= 0 ? _values[index] : default;
+            return index >= 0 ? ValueAt(index) : default;
         }
 
+        [UnscopedRef]
         public ref T Slot(int id, out bool existed)
         {
             int index = IndexOf(id);
             existed = index >= 0;
             if (!existed)
             {
-                if (_count == _ids.Length)
-                {
-                    Array.Resize(ref _ids, Math.Max(4, _count * 2));
-                    Array.Resize(ref _values, _ids.Length);
-                }
                 index = _count++;
-                _ids[index] = id;
-                _values[index] = default;
+                if (index < InlineParameters)
+                {
+                    _ids[index] = id;
+                }
+                else
+                {
+                    int more = index - InlineParameters;
+                    if (_moreIds is null || more == _moreIds.Length)
+                    {
+                        Array.Resize(ref _moreIds, Math.Max(InlineParameters, more * 2));
+                        Array.Resize(ref _moreValues, _moreIds.Length);
+                    }
+                    _moreIds[more] = id;
+                }
+                ValueAt(index) = default;
             }
-            return ref _values[index];
+            return ref ValueAt(index);
         }
 
-        public Parameters<T> Copy() => new() { _ids = (int[])_ids.Clone(), _values = (T[])_values.Clone(), _count = _count };
-
-        int IndexOf(int id)
+        /// <summary>The same values, with arrays of its own for any beyond the first few.</summary>
+        public readonly Parameters<T> Copy()
         {
-            int[] ids = _ids;
-            for (int i = 0; i < _count; i++)
+            Parameters<T> copy = this;
+            copy._moreIds = (int[]?)_moreIds?.Clone();
+            copy._moreValues = (T[]?)_moreValues?.Clone();
+            return copy;
+        }
+
+        [UnscopedRef]
+        ref T ValueAt(int index) => ref index < InlineParameters ? ref _values[index] : ref _moreValues![index - InlineParameters];
+
+        readonly int IndexOf(int id)
+        {
+            int inline = Math.Min(_count, InlineParameters);
+            for (int i = 0; i < inline; i++)
             {
-                if (ids[i] == id)
+                if (_ids[i] == id)
+                    return i;
+            }
+            for (int i = InlineParameters; i < _count; i++)
+            {
+                if (_moreIds![i - InlineParameters] == id)
                     return i;
             }
             return -1;

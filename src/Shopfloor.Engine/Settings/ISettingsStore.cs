@@ -12,6 +12,9 @@ public interface ISettingsStore
 
     bool HasKey(string key);
 
+    /// <summary>Every stored key with its value, so a run's saved state can be compared or copied whole.</summary>
+    IReadOnlyDictionary<string, int> Values { get; }
+
     void DeleteKey(string key);
 
     void DeleteAll();

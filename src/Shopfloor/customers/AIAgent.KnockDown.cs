@@ -91,14 +91,11 @@ public sealed partial class AIAgent
 
     // The loose item is a copy of its own that lands a unit away, and the customer's record of the
     // product, let go with it, becomes the loose item's. The copy comes from the game's store and goes
-    // back there when the keeper takes it: a busy road knocks a customer down every few seconds. The
-    // tutorial's one is built fresh: the tutorial knows it taken by its being gone.
+    // back there when the keeper takes it: a busy road knocks a customer down every few seconds.
     void DropProduct(StackedItem product)
     {
         Vector3 at = Transform.Position;
-        GameObject loose = DataManager.IsTutorial
-            ? World.Instantiate(product.Template, at, Quaternion.Identity)
-            : ObjectPoolingManager.TakeCopy(World, product.Template, at, Quaternion.Identity, null);
+        GameObject loose = ObjectPoolingManager.TakeCopy(World, product.Template, at, Quaternion.Identity, null);
         product.itemObj = loose;
         CollectableObject collectable = CollectableObject.MakeLoose(loose, product);
         Vector3 flat = World.Random.OnUnitSphere.Y0();

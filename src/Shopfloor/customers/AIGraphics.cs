@@ -43,6 +43,8 @@ public sealed class AIGraphics : Component
     {
         _agent = aiAgent;
         TakeOffAll();
+        if (!_jointsReady)
+            ReadyJoints();
         if (BodyRenderer is not { } body)
             return this;
         if (colors.Count == 0)
@@ -94,11 +96,34 @@ public sealed class AIGraphics : Component
             wearable.bodyObject!.SetActive(false);
     }
 
+    bool _jointsReady;
+
+    // Each joint gets room now for every piece that may hang from it, so the first time a customer
+    // wears a given product its joint grows nothing in play.
+    void ReadyJoints()
+    {
+        _jointsReady = true;
+        for (int i = 0; i < wearables.Count; i++)
+        {
+            if (wearables[i].template is null || Joint(wearables[i]) is not { } joint)
+                continue;
+            int hanging = 0;
+            for (int j = 0; j < wearables.Count; j++)
+            {
+                if (wearables[j].template is not null && (wearables[j].joint ?? "") == (wearables[i].joint ?? ""))
+                    hanging++;
+            }
+            joint.ReserveChildren(joint.ChildCount + hanging);
+        }
+    }
+
+    Transform? Joint(Wearable wearable) => string.IsNullOrEmpty(wearable.joint) ? Transform : Transform.FindDescendant(wearable.joint);
+
     GameObject? Build(Wearable wearable)
     {
         if (wearable.template is null)
             return null;
-        Transform? joint = string.IsNullOrEmpty(wearable.joint) ? Transform : Transform.FindDescendant(wearable.joint);
+        Transform? joint = Joint(wearable);
         if (joint is null)
         {
             LogManager.LogError(MissingJointError, this);
@@ -114,6 +139,8 @@ public sealed class AIGraphics : Component
     // at its own objects, so building a product on one customer never dresses another.
     protected override void OnCloned(Component original)
     {
+        // The copy's joints are its own, and have no room made yet.
+        _jointsReady = false;
         Transform from = original.Transform;
         for (int i = 0; i < wearables.Count; i++)
         {

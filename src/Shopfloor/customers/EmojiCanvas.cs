@@ -67,10 +67,10 @@ public sealed class EmojiCanvas : Component
         }
         // A bubble still playing an earlier emoji would close over this one.
         Open(bg);
-        World.Tweens.Sequence()
-            .Append(bg.TweenScale(1f, ShowDuration).SetEase(EaseKind.OutBack))
-            .AppendInterval(HoldDuration)
-            .Append(bg.TweenScale(0f, HideDuration).SetEase(EaseKind.InBack).OnComplete(ClosedCallback));
+        // Two tweens timed from now rather than a sequence of them: a crowd shows more bubbles at
+        // once now and then than ever before, and a new sequence's timeline is built each such time.
+        bg.TweenScale(1f, ShowDuration).SetEase(EaseKind.OutBack);
+        bg.TweenScale(0f, HideDuration).SetDelay(ShowDuration + HoldDuration).SetEase(EaseKind.InBack).OnComplete(ClosedCallback);
     }
 
     /// <summary>One of <paramref name="types"/> at random; none or an empty list shows nothing.</summary>

@@ -16,6 +16,33 @@ public sealed class TutorialArrow : Component
     static readonly Vector3 TouchCenter = new(0f, 0.4f, 0f);
 
     public Transform? arrow;
+    Transform? _goal;
+
+    /// <summary>What the marker stands over when it follows a goal rather than hanging under it.</summary>
+    public Transform? Goal => _goal;
+
+    /// <summary>
+    /// Stands the marker over <paramref name="goal"/> every frame, after the goal has moved; once the
+    /// goal is gone or switched off (a taken item back in the game's store), the marker goes too.
+    /// </summary>
+    public void Follow(Transform goal)
+    {
+        _goal = goal;
+        Transform.Position = goal.Position;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_goal is null)
+            return;
+        if (!_goal.Exists() || !_goal.GameObject.ActiveInHierarchy)
+        {
+            _goal = null;
+            Destroy();
+            return;
+        }
+        Transform.Position = _goal.Position;
+    }
 
     protected override void OnCreate()
     {

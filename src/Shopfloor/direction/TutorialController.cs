@@ -38,7 +38,7 @@ public sealed class TutorialController : Component
     public AIAgent? Customer => _customer;
 
     /// <summary>The shirt the knock-down dropped, while it lies on the floor.</summary>
-    public CollectableObject? DroppedItem => _droppedItem.Exists() ? _droppedItem : null;
+    public CollectableObject? DroppedItem => Lies(_droppedItem) ? _droppedItem : null;
 
     protected override void OnStart() => StartRoutine(Play());
 
@@ -102,13 +102,16 @@ public sealed class TutorialController : Component
 
         // Released whatever happened meanwhile; held longer, the keeper would stay frozen.
         director?.RemoveCameraTarget(customer.Transform);
-        if (_droppedItem.Exists())
+        if (Lies(_droppedItem))
         {
-            CreateArrow(_droppedItem.Transform);
+            // The shirt is a copy from the game's store and goes back there when taken: its arrow
+            // follows it rather than riding along into the store.
+            if (CreateArrow(null) is { } shirtArrow)
+                shirtArrow.Follow(_droppedItem.Transform);
             director?.AddCameraTarget(_droppedItem.Transform, null, 0f);
         }
         // An item taken from the floor some other way cannot be picked up any more.
-        while (waitForFirstCollect && _droppedItem.Exists())
+        while (waitForFirstCollect && Lies(_droppedItem))
             yield return checkInterval;
         if (_droppedItem.Exists())
             _droppedItem.OnCollect -= OnFirstCollect;
@@ -160,7 +163,10 @@ public sealed class TutorialController : Component
         return SellArrowLocalPosition;
     }
 
-    TutorialArrow? CreateArrow(Transform parent)
+    // On the floor to be picked up: not yet taken, and not gone from the scene.
+    static bool Lies([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] CollectableObject? item) => item.Exists() && item.IsLoose;
+
+    TutorialArrow? CreateArrow(Transform? parent)
     {
         if (tutorialArrowTemplate is null)
             return null;

@@ -47,8 +47,11 @@ public static class IntegerExtensions
         suffix.CopyTo(text[at..]);
         return new string(text[..(at + suffix.Length)]);
     }
+    /// <summary>Room enough for any money text <see cref="WriteLargeInt"/> writes.</summary>
+    public const int MaxLength = 32;
 
-    const int MaxLength = 32;
+    /// <summary>Writes the money text of <paramref name="value"/> into <paramref name="text"/> (at least <see cref="MaxLength"/> long): its length.</summary>
+    public static int WriteLargeInt(this int value, Span<char> text) => Write(value, text);
 
     // Written into one buffer: only the text itself is ever kept.
     static int Write(int value, Span<char> text)

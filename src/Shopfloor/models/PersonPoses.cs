@@ -47,11 +47,17 @@ internal static class PersonPoses
         return true;
     }
 
-    /// <summary>Arms from their free pose towards the forward hold of a carried stack.</summary>
+    /// <summary>Arms from their free pose towards the forward hold of a carried stack; at full weight, the hold itself.</summary>
     public static void Arms(PersonRig rig, Quaternion left, Quaternion right)
     {
         float w = rig.carryWeight;
-        if (w > 0f)
+        // Most carriers walk with the stack fully raised: the hold, not a blend that ends there.
+        if (w >= 1f)
+        {
+            left = CarryLeft;
+            right = CarryRight;
+        }
+        else if (w > 0f)
         {
             left = Quaternion.Slerp(left, CarryLeft, w);
             right = Quaternion.Slerp(right, CarryRight, w);

@@ -102,7 +102,8 @@ public sealed class PersonRig : Component
     /// </summary>
     public static PersonRig? Of(Animator animator)
     {
-        if (animator.ControllerState is PersonRig kept && kept.Exists())
+        // A component is destroyed with its object: its own flag says it, without fetching the object.
+        if (animator.ControllerState is PersonRig { IsDestroyed: false } kept)
             return kept;
         PersonRig? rig = animator.GetComponent<PersonRig>();
         animator.ControllerState = rig;

@@ -29,12 +29,13 @@ public sealed class WalkCycleController : PersonController
             return;
         rig.settled = atRest;
         float cadence = (1.6f + (FullSpeedCadence - 1.6f) * speed) * speed;
-        rig.walkPhase = (rig.walkPhase + deltaTime * cadence * MathF.Tau) % MathF.Tau;
+        rig.walkPhase = Wrap(rig.walkPhase + deltaTime * cadence * MathF.Tau);
 
         float swing = MathF.Sin(rig.walkPhase);
         float legs = swing * LegSwing * speed;
         float arms = swing * ArmSwing * speed;
-        float bob = (1f - MathF.Cos(2f * rig.walkPhase)) * 0.5f * 0.05f * speed;
+        // Up twice a stride, at each footfall's pass: (1 - cos 2φ) / 2, which is sin² φ.
+        float bob = swing * swing * 0.05f * speed;
 
         // A turn about one axis one way is the other turn's conjugate: one sine and cosine serve
         // both legs and both arms, and the lean changes only with the speed.
@@ -48,5 +49,14 @@ public sealed class WalkCycleController : PersonController
         rig.legLeft!.LocalRotation = legForward;
         rig.legRight!.LocalRotation = Quaternion.Conjugate(legForward);
         PersonPoses.Arms(rig, Quaternion.Conjugate(armForward), armForward);
+    }
+
+    // A frame moves the phase on by less than a lap: taking the lap off is exact, where the
+    // remainder it equals costs a library call for every walker every frame.
+    static float Wrap(float phase)
+    {
+        if (phase >= 0f && phase < MathF.Tau)
+            return phase;
+        return phase >= MathF.Tau && phase < 2f * MathF.Tau ? phase - MathF.Tau : phase % MathF.Tau;
     }
 }

@@ -29,20 +29,44 @@ public sealed class MoneyBag : Component
         if (getRandom < 0)
             LogManager.LogError("Money bag value below zero: " + getRandom, this);
         _value = Math.Max(getRandom, 0);
-        // A look without its own volume still needs one for the keeper to walk into.
-        if (GameObject.GetComponent<Collider>() is null)
-        {
-            SphereCollider trigger = GameObject.AddComponent<SphereCollider>();
-            trigger.center = new Vector3(0f, 0.35f, 0f);
-            trigger.radius = 0.6f;
-        }
-        Collider volume = GameObject.GetComponent<Collider>()!;
-        volume.layer = TriggerLayers.KeeperVolume;
-        volume.Enabled = true;
+        Volume().Enabled = true;
         moneyParticle ??= GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         moneyParticle?.Stop();
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 6f, RotateMode.LocalAxisAdd)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+
+    /// <summary>
+    /// Readies a copy for its first time on the floor: its component and its volume, switched off,
+    /// are built now, so a bag that comes out when more are out than ever before builds none in play.
+    /// The volume is switched on for a moment, with the others being readied, so the triggers' lists
+    /// make room for every bag out at once; it leaves them on the next step, having met nothing.
+    /// </summary>
+    public static void Prepare(GameObject copy)
+    {
+        if (!copy.Exists())
+            return;
+        MoneyBag bag = copy.GetComponent<MoneyBag>() ?? copy.AddComponent<MoneyBag>();
+        Collider volume = bag.Volume();
+        volume.Enabled = true;
+        volume.Enabled = false;
+        // Stopping readies the burst's own list of the bursts under it.
+        bag.moneyParticle ??= copy.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        bag.moneyParticle?.Stop();
+    }
+
+    // A look without its own volume still needs one for the keeper to walk into.
+    Collider Volume()
+    {
+        if (GameObject.GetComponent<Collider>() is not { } volume)
+        {
+            SphereCollider trigger = GameObject.AddComponent<SphereCollider>();
+            trigger.center = new Vector3(0f, 0.35f, 0f);
+            trigger.radius = 0.6f;
+            volume = trigger;
+        }
+        volume.layer = TriggerLayers.KeeperVolume;
+        return volume;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -15,6 +15,25 @@ public sealed class MoneyBagSpawner : Component
     // every shortest interval: so many are ever out together, and the store holds them from the start.
     int MostBagsAtOnce() => (int)MathF.Ceiling(bagDuration / Math.Max(1, spawnInterval.x)) + 1;
 
+    // The store holds as many bags as are ever out together, each taken out once now and readied,
+    // so the most bags at once, however late that comes, builds nothing in play.
+    void PrepareBags(int count)
+    {
+        if (moneyBagTemplate is null)
+            return;
+        ObjectPoolingManager.Prewarm(World, moneyBagTemplate, count);
+        if (ObjectPoolingManager.Copies is null)
+            return;
+        var taken = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            taken[i] = ObjectPoolingManager.TakeCopy(World, moneyBagTemplate, Transform);
+            MoneyBag.Prepare(taken[i]);
+        }
+        foreach (GameObject bag in taken)
+            ObjectPoolingManager.ReturnCopy(bag);
+    }
+
     IEnumerator<object?> SpawnBags()
     {
         // Settings made in code skip the content checks; a bad one would flood the floor or take money.
@@ -26,7 +45,7 @@ public sealed class MoneyBagSpawner : Component
         }
         if (!sound)
             yield break;
-        ObjectPoolingManager.Prewarm(World, moneyBagTemplate, MostBagsAtOnce());
+        PrepareBags(MostBagsAtOnce());
         // One wait, its length drawn afresh for each bag.
         WaitSeconds wait = Wait.Seconds(0f);
         while (Enabled)

@@ -184,8 +184,11 @@ public class UpgradeArea : InteractionAreaBase
             priceText.Value = RemainingPrice.LargeIntToString();
     }
 
+    /// <summary>What the whole purchase costs; <see cref="Paid"/> of it is in already.</summary>
+    public int FullPrice => _price;
+
     // A hand-edited save with a negative amount pays from nothing, not past the price.
-    int Paid => _upgradable.Exists() ? Math.Max(0, _upgradable.PaidAmount) : 0;
+    public int Paid => _upgradable.Exists() ? Math.Max(0, _upgradable.PaidAmount) : 0;
 
     int Spend(int amount)
     {

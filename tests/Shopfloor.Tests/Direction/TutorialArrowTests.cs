@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Tweening;
+
 namespace Shopfloor.Tests.Direction;
 
 public sealed class TutorialArrowTests : GameTest
@@ -53,5 +55,39 @@ public sealed class TutorialArrowTests : GameTest
         keeper.Transform.Position = Vector3.Zero;
         Host.Step(3);
         Assert.False(marker.Exists());
+    }
+
+    public enum GoalEnd
+    {
+        SwitchedOff,
+        Destroyed,
+    }
+
+    [Theory]
+    [InlineData(GoalEnd.SwitchedOff)]
+    [InlineData(GoalEnd.Destroyed)]
+    public void AnArrowFollowingAGoalStandsOverItAsItMovesAndGoesWhenTheGoalIsGone(GoalEnd end)
+    {
+        TutorialArrow marker = MakeArrow();
+        var goal = new GameObject(World, "Goal");
+        goal.Transform.Position = new Vector3(2f, 0f, 1f);
+        marker.Follow(goal.Transform);
+        // Thrown as a dropped item is, by a tween, which moves it after the frame's updates.
+        goal.Transform.TweenJump(new Vector3(4f, 0.5f, 3f), 2f, 1, 1f);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Assert.Equal(goal.Transform.Position, marker.Transform.Position);
+        }
+        Assert.Null(marker.Transform.Parent);
+        if (end == GoalEnd.SwitchedOff)
+            goal.SetActive(false);
+        else
+            World.Destroy(goal);
+        Host.Step(2);
+
+        Assert.False(marker.Exists());
+        Assert.True(goal.Exists() == (end == GoalEnd.SwitchedOff), "the goal went with its marker");
     }
 }

@@ -30,7 +30,10 @@ sealed class TutorialRun
     /// <summary>What the camera follows now.</summary>
     public static Transform? Shown => Director.ActiveVirtualCamera?.Follow;
 
-    public static TutorialArrow? ArrowOn(Transform goal) => goal.GameObject.GetComponentInChildren<TutorialArrow>();
+    /// <summary>The arrow hung under the goal, or standing over it as it follows the goal.</summary>
+    public static TutorialArrow? ArrowOn(Transform goal) =>
+        goal.GameObject.GetComponentInChildren<TutorialArrow>()
+        ?? goal.GameObject.World.FindObjectsOfType<TutorialArrow>().FirstOrDefault(a => ReferenceEquals(a.Goal, goal));
 
     /// <summary>Steps until the tutorial customer is down: the time it fell.</summary>
     public float WaitForKnockDown()

@@ -40,6 +40,8 @@ public sealed class TutorialTests : GameTest
         float knockedAt = run.WaitForKnockDown();
         CollectableObject shirt = run.Script.DroppedItem ?? throw new Xunit.Sdk.XunitException("the knock-down dropped nothing: " + run.State);
         Assert.Equal(CollectableItemType.Shirt, shirt.stackedItem!.itemData.itemType.GetCategoryType());
+        // A copy from the game's store, as every dropped product is: taken, it goes back there.
+        Assert.NotNull(shirt.GetComponent<PooledCopy>());
         // The car's nose reaches it a step before the goal point.
         Assert.True(Vector3.Distance(customer.Transform.Position.Y0(), TutorialController.CustomerGoalPoint.Y0()) < 2f, $"run over at {customer.Transform.Position}");
         Assert.True(day.WaitUntil(() => !ReferenceEquals(TutorialRun.Shown, customer.Transform), 3f), run.State);
@@ -48,12 +50,13 @@ public sealed class TutorialTests : GameTest
         Host.Step();
         TutorialArrow shirtArrow = TutorialRun.ArrowOn(shirt.Transform) ?? throw new Xunit.Sdk.XunitException("no arrow over the shirt: " + run.State);
         Assert.Same(shirtArrow.Transform, TutorialRun.Pointer.target);
+        Assert.Equal(shirt.Transform.Position, shirtArrow.Transform.Position);
         Assert.False(first.GameObject.ActiveSelf);
 
         // After the one-second visit the keeper may walk again; he picks the shirt up.
         Assert.True(day.WaitUntil(() => TutorialRun.Director.IsPlayerTargeted, CameraManager.TransitionTime + 0.2f), run.State);
         day.WalkTo(shirt.Transform.Position.Y0());
-        Assert.True(day.WaitUntil(() => !shirt.Exists(), 0.5f), "walking over the shirt did not pick it up: " + run.State);
+        Assert.True(day.WaitUntil(() => !shirt.IsLoose, 0.5f), "walking over the shirt did not pick it up: " + run.State);
         // On his way he may pass over one of the level's loose items too.
         Assert.Contains(day.Hands.StackedItems, item => item.itemData.itemType.GetCategoryType() == CollectableItemType.Shirt);
         float pickedAt = day.Now;
@@ -121,7 +124,7 @@ public sealed class TutorialTests : GameTest
             Host.Step();
         }
         Assert.True(run.Day.Now - knockedAt < TutorialController.KnockDownPause, $"gone only {run.Day.Now - knockedAt:0.00} s after the drop");
-        Assert.False(shirt.Exists(), "the shirt is still there: " + run.State);
+        Assert.False(shirt.Exists() && shirt.IsLoose, "the shirt is still there: " + run.State);
         Assert.Same(customer.Transform, TutorialRun.Shown);
 
         Assert.True(run.Day.WaitUntil(() => run.Script.CurrentStage == TutorialController.Stage.WaitingForFirstPurchase, 1f), run.State);

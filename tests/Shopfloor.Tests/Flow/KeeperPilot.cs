@@ -22,6 +22,11 @@ public sealed class KeeperPilot
 
     World World => _host.World;
 
+    /// <summary>When it holds, every walk and wait ends at once, as a player who puts the game down.</summary>
+    public Func<bool>? Halt { get; set; }
+
+    public bool Halted => Halt?.Invoke() ?? false;
+
     static PlayerController Keeper => PlayerController.Instance;
 
     public Vector3 Position => Keeper.Transform.Position;
@@ -30,7 +35,7 @@ public sealed class KeeperPilot
     public bool WalkTo(Vector3 goal, float within = 0.3f, float maxSeconds = 30f)
     {
         float waited = 0f;
-        while (waited < maxSeconds)
+        while (waited < maxSeconds && !Halted)
         {
             Vector3 here = Position;
             float distance = Vector3.Distance(here.Y0(), goal.Y0());
@@ -51,7 +56,8 @@ public sealed class KeeperPilot
     public void Wait(float seconds)
     {
         Release();
-        _host.Run(seconds);
+        for (int frames = _host.FramesFor(seconds); frames > 0 && !Halted; frames--)
+            _host.Step();
     }
 
     /// <summary>Stands still until <paramref name="done"/> holds; false when the time runs out first.</summary>
@@ -61,7 +67,7 @@ public sealed class KeeperPilot
         float waited = 0f;
         while (!done())
         {
-            if (waited >= maxSeconds)
+            if (waited >= maxSeconds || Halted)
                 return false;
             _host.Step();
             waited += World.Time.DeltaTime;

@@ -45,6 +45,9 @@ sealed class KeepersDay
         $"{Spawner.ActiveAgentCount} customers; sell line [{SpawnerStore.Holders(Sell)}], buy line [{SpawnerStore.Holders(Buy)}]; " +
         $"money went {string.Join(", ", _money.TakeLast(8).Select(m => $"{m.Money} at {m.Time:0.0} s"))}";
 
+    /// <summary>Walks to <paramref name="goal"/> for at most <paramref name="maxSeconds"/>: whether he got there.</summary>
+    public bool WalkNear(Vector3 goal, float maxSeconds) => _pilot.WalkTo(goal, within: 0.3f, maxSeconds);
+
     public void WalkTo(Vector3 goal) => Assert.True(_pilot.WalkTo(goal, within: 0.3f), $"the keeper never reached {goal}: " + Scene);
 
     /// <summary>Walks onto the pad and stands on it until <paramref name="bought"/> holds: what the purchase cost.</summary>
@@ -56,13 +59,16 @@ sealed class KeepersDay
         return before - DataManager.Currency;
     }
 
-    /// <summary>Walks over every loose item on the floor that he can reach within its time: how many he picked up.</summary>
-    public int PickUpLooseItems()
+    /// <summary>
+    /// Walks over every loose item on the floor that he can reach within its time: how many he picked
+    /// up. Items in <paramref name="tried"/> are passed by, and each one walked to is added to it.
+    /// </summary>
+    public int PickUpLooseItems(ISet<CollectableObject>? tried = null)
     {
         int before = Hands.GetStackedItemCount();
         foreach (CollectableObject item in _host.World.FindObjectsOfType<CollectableObject>())
         {
-            if (item.Exists() && Hands.CanCollect(item.stackedItem?.itemData.IsAccessory() ?? false))
+            if (item.Exists() && Hands.CanCollect(item.stackedItem?.itemData.IsAccessory() ?? false) && (tried is null || tried.Add(item)))
                 _pilot.WalkTo(item.Transform.Position, within: 0.2f, maxSeconds: 20f);
         }
         _pilot.Wait(PlayerInteraction.CollectItemInterval);

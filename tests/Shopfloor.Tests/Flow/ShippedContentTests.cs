@@ -19,6 +19,13 @@ public sealed class ShippedContentTests : GameTest
 
     public static TheoryData<int> ShippedLevels => new(Enumerable.Range(0, ShippedLevelTable.Count));
 
+    // A later level is reached only with the tutorial done; one still due starts the store afresh, on the first.
+    static void Arrive(int index)
+    {
+        DataManager.IsTutorial = index == 0;
+        DataManager.CurrentLevelIndex = index;
+    }
+
     [Fact]
     public void TheShippedContentIsValid() => Assert.Empty(ShopfloorGame.Validate(ShippedContent));
 
@@ -26,7 +33,7 @@ public sealed class ShippedContentTests : GameTest
     [MemberData(nameof(ShippedLevels))]
     public void EachShippedLevelBootsIntoGameplayWithTheKeeperOnItsFloor(int index)
     {
-        DataManager.CurrentLevelIndex = index;
+        Arrive(index);
         BootLevel(ShippedContent);
 
         Assert.Equal(GameState.Gameplay, GameManager.Instance.GameState);
@@ -40,10 +47,11 @@ public sealed class ShippedContentTests : GameTest
     [MemberData(nameof(ShippedLevels))]
     public void HalfAMinuteOfEachShippedLevelRunsWithoutAnErrorOrWarningLine(int index)
     {
-        DataManager.CurrentLevelIndex = index;
+        Arrive(index);
         BootLevel(ShippedContent, frames: 0);
         Host.Run(30f);
 
+        Assert.Equal(ShippedLevelTable[index]!["levelId"]!.GetValue<string>(), GameManager.Instance.levelManager!.currentLevel!.levelId);
         AssertNoTroubleLogged();
     }
 

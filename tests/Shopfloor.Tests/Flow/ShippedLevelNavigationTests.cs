@@ -8,10 +8,23 @@ namespace Shopfloor.Tests.Flow;
 /// </summary>
 public sealed class ShippedLevelNavigationTests : GameTest
 {
-    LevelController Boot(bool everythingBought)
+    /// <summary>Each shipped level, fresh and bought out.</summary>
+    public static TheoryData<int, bool> LevelsFreshAndBought()
+    {
+        var cases = new TheoryData<int, bool>();
+        foreach (int index in ShippedContentTests.ShippedLevels)
+        {
+            cases.Add(index, false);
+            cases.Add(index, true);
+        }
+        return cases;
+    }
+
+    LevelController Boot(int index, bool everythingBought)
     {
         // Past the tutorial: a store still due for it is wiped at start, progress and all.
         DataManager.IsTutorial = false;
+        DataManager.CurrentLevelIndex = index;
         LevelController level = BootLevel(ShippedContent);
         if (everythingBought)
         {
@@ -60,11 +73,10 @@ public sealed class ShippedLevelNavigationTests : GameTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void FromTheKeepersStartEveryPlaceTheGameSendsSomeoneToCanBeWalkedTo(bool everythingBought)
+    [MemberData(nameof(LevelsFreshAndBought))]
+    public void FromTheKeepersStartEveryPlaceTheGameSendsSomeoneToCanBeWalkedTo(int index, bool everythingBought)
     {
-        LevelController level = Boot(everythingBought);
+        LevelController level = Boot(index, everythingBought);
         PlayerMovement keeper = PlayerController.Instance.playerMovement!;
         Assert.True(keeper.IsOnMesh, Lines);
         Assert.NotEmpty(World.Navigation.Obstacles);
@@ -86,11 +98,10 @@ public sealed class ShippedLevelNavigationTests : GameTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheDogsWalkOverFreeFloorAllAlongTheirRoutes(bool everythingBought)
+    [MemberData(nameof(LevelsFreshAndBought))]
+    public void TheDogsWalkOverFreeFloorAllAlongTheirRoutes(int index, bool everythingBought)
     {
-        LevelController level = Boot(everythingBought);
+        LevelController level = Boot(index, everythingBought);
         DogController[] dogs = level.GameObject.GetComponentsInChildren<DogController>().ToArray();
         Assert.NotEmpty(dogs);
 

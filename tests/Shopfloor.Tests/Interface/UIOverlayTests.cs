@@ -72,6 +72,31 @@ public sealed class UIOverlayTests : GameTest
     }
 
     [Fact]
+    public void TheCounterGoingBackOverAmountsItHasShownMakesNoNewTextAndReadsAsBefore()
+    {
+        int[] amounts = { 150, 90, 1_250, 1_299, -40, 2_000_000_000, 120 };
+        string[] expected = amounts.Select(a => a.LargeIntToString()).ToArray();
+        Host.Run(1f);
+        // The first round shows each amount once, as play would.
+        foreach (int amount in amounts)
+            DataManager.Currency = amount;
+
+        var shown = new string[amounts.Length];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < amounts.Length; i++)
+        {
+            DataManager.Currency = amounts[i];
+            shown[i] = _counter.Value;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, shown);
+        Assert.True(allocated == 0, $"{allocated} bytes for texts shown before");
+        // Amounts that read the same share their text.
+        Assert.Same(shown[2], shown[3]);
+    }
+
+    [Fact]
     public void ThePopUpFollowsTheNetworkWithinThreeSeconds()
     {
         Host.Step();

@@ -69,10 +69,15 @@ public class PersonAnimationTests
             float swing = MathF.Sin(rig.walkPhase);
             float legs = swing * WalkCycleController.LegSwing * speed;
             float arms = swing * WalkCycleController.ArmSwing * speed;
-            float bob = (1f - MathF.Cos(2f * rig.walkPhase)) * 0.5f * 0.05f * speed;
+            float bob = swing * swing * 0.05f * speed;
             Quaternion left = About(Vector3.UnitX, -arms);
             Quaternion right = About(Vector3.UnitX, arms);
-            if (rig.carryWeight > 0f)
+            if (rig.carryWeight >= 1f)
+            {
+                left = About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, 9f);
+                right = About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, -9f);
+            }
+            else if (rig.carryWeight > 0f)
             {
                 left = Quaternion.Slerp(left, About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, 9f), rig.carryWeight);
                 right = Quaternion.Slerp(right, About(Vector3.UnitX, -55f) * About(Vector3.UnitZ, -9f), rig.carryWeight);

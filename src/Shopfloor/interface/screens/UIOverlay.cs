@@ -11,9 +11,15 @@ public sealed class UIOverlay : Component
     static readonly Color RiseColour = new(0f, 1f, 0f, 1f);
     static readonly Color FallColour = new(1f, 0f, 0f, 1f);
 
+    /// <summary>Counter texts kept for showing again; past this many, a new one is made each time instead.</summary>
+    public const int MaxKeptTexts = 1024;
+
     public Text? currencyText;
     public GameObject? noInternetPopUp;
     int _lastValue;
+    // Money goes up and down across the same few texts ("$ 1.2K" for a while, prices back and forth
+    // under a thousand): each is made once, the first time the counter reads it.
+    readonly HashSet<string> _texts = new(StringComparer.Ordinal);
 
     /// <summary>The flash for a counter going from <paramref name="lastValue"/> to <paramref name="value"/>; none when unchanged.</summary>
     public static Color? FlashColour(int value, int lastValue) =>
@@ -52,7 +58,20 @@ public sealed class UIOverlay : Component
             currencyText.TweenColor(flash, 0.1f).OnComplete(_flashBack ??= FlashBack);
         }
         _lastValue = value;
-        currencyText.Value = value.LargeIntToString(currencyText.Value);
+        currencyText.Value = TextOf(value);
+    }
+
+    string TextOf(int value)
+    {
+        Span<char> buffer = stackalloc char[IntegerExtensions.MaxLength];
+        ReadOnlySpan<char> written = buffer[..value.WriteLargeInt(buffer)];
+        HashSet<string>.AlternateLookup<ReadOnlySpan<char>> kept = _texts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (kept.TryGetValue(written, out string? text))
+            return text;
+        text = new string(written);
+        if (_texts.Count < MaxKeptTexts)
+            _texts.Add(text);
+        return text;
     }
 
     IEnumerator<object?> CheckForInternetConnection()
