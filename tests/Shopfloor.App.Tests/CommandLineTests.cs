@@ -37,6 +37,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--headless --autoplay --scene demo", "--autoplay plays the game")]
     [InlineData("--autoplay --validate", "--autoplay plays the game")]
+    [InlineData("--headless --autoplay --replay run.rec", "A replay plays the input of its recording")]
     public void Bad_options_are_refused_with_a_reason(string arguments, string message)
     {
         // Values are tried headless, so one that slipped through would run (or hang) rather than need a display.
