@@ -167,7 +167,7 @@ public static class AppRunner
     // --- End of the profile. ---
 
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
-        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window")
+        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window") + (options.Autoplay ? " autoplay" : "")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
 
     /// <summary>Registers the chosen scene; false (with the reasons logged) when the game's content is broken.</summary>
@@ -185,7 +185,7 @@ public static class AppRunner
                 world.Scene.Register(SceneIndex, LooksScene.Build);
                 return true;
         }
-        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder);
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder, autoplay: options.Autoplay);
         if (errors.Count == 0)
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>The built-in player plays the game: a demo in the window, a long simulation headless.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>"game", "demo", "calibration" or "looks".</summary>
     public string Scene { get; init; } = "game";
 

@@ -18,6 +18,12 @@ public static class OptionValues
 
     public static readonly string SeedRange = FormattableString.Invariant($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}.");
 
+    public const string AutoplayNeedsTheGame = "--autoplay plays the game: leave out --bench, --validate, --reset and any --scene but game.";
+
+    /// <summary>The built-in player plays the game scene and nothing else.</summary>
+    public static bool AutoplayFits(string scene, bool bench, bool validate, bool reset) =>
+        scene == "game" && !bench && !validate && !reset;
+
     public static readonly string HashEveryRange = FormattableString.Invariant($"--hash-every must be a whole number of frames from 1 to {int.MaxValue}.");
 
     public static int? HashEvery(ArgumentResult result) =>

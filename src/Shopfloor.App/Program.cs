@@ -14,6 +14,7 @@ var content = new Option<string?>("--content") { Description = "Folder of design
 var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };
 var yes = new Option<bool>("--yes") { Description = "With --reset: clear without asking" };
+var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play: a demo in the window, a long simulation with --headless" };
 var recordFile = new Option<string?>("--record") { Description = "Write every frame's time and input to this file (play it again with --replay)" };
 var replayFile = new Option<string?>("--replay") { Description = "Play a recording made with --record: headless with --headless, else in the window as a demo" };
 var hashEvery = new Option<int?>("--hash-every") { Description = "Print the game's state hash every N frames (and keep it in a recording)", CustomParser = OptionValues.HashEvery };
@@ -29,7 +30,7 @@ screenshot.Validators.Add(r =>
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, verbose, recordFile, replayFile, hashEvery };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose, recordFile, replayFile, hashEvery };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -40,6 +41,8 @@ root.Validators.Add(r =>
         r.AddError("--yes goes with --reset.");
     if (r.GetValue(validate) && r.GetValue(reset))
         r.AddError("Choose one of --validate and --reset.");
+    if (r.GetValue(autoplay) && !OptionValues.AutoplayFits(r.GetValue(scene) ?? "game", r.GetValue(bench), r.GetValue(validate), r.GetValue(reset)))
+        r.AddError(OptionValues.AutoplayNeedsTheGame);
     if (r.GetValue(recordFile) is not null && r.GetValue(replayFile) is not null)
         r.AddError("Choose one of --record and --replay.");
     if ((r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null) && (r.GetValue(scene) ?? "game") != "game")
@@ -48,6 +51,8 @@ root.Validators.Add(r =>
         r.AddError("--bench plays no recording; leave out --record and --replay.");
     if (r.GetValue(replayFile) is not null && (r.GetValue(seed) is not null || r.GetValue(frames) is not null || r.GetValue(seconds) is not null))
         r.AddError("A replay keeps the seed and the length of its recording; leave out --seed, --frames and --seconds.");
+    if (r.GetValue(autoplay) && r.GetValue(replayFile) is not null)
+        r.AddError("A replay plays the input of its recording; leave out --autoplay.");
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -58,6 +63,7 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     Seed = result.GetValue(seed),
     ProfileFolder = result.GetValue(profile),
     Bench = result.GetValue(bench),
+    Autoplay = result.GetValue(autoplay),
     Scene = result.GetValue(scene) ?? "game",
     ContentFolder = result.GetValue(content),
     Validate = result.GetValue(validate),

@@ -19,7 +19,7 @@ public sealed class CommandLineTests : IDisposable
         AppProcess.Result result = AppProcess.Run(window: false, Timeout, "--help");
 
         Assert.Equal(0, result.ExitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench", "--content", "--validate", "--reset", "--yes", "--verbose", "--record", "--replay", "--hash-every" })
+        foreach (string option in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--seed", "--profile", "--bench", "--content", "--validate", "--reset", "--yes", "--autoplay", "--verbose", "--record", "--replay", "--hash-every" })
             Assert.Contains(option, result.Output);
     }
 
@@ -35,6 +35,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --content ", "--content must name a folder")]
     [InlineData("--screenshot shot.bmp", "--screenshot must name a .png file.")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--headless --autoplay --scene demo", "--autoplay plays the game")]
+    [InlineData("--autoplay --validate", "--autoplay plays the game")]
+    [InlineData("--headless --autoplay --replay run.rec", "A replay plays the input of its recording")]
     public void Bad_options_are_refused_with_a_reason(string arguments, string message)
     {
         // Values are tried headless, so one that slipped through would run (or hang) rather than need a display.

@@ -38,6 +38,26 @@ public sealed class RunSummaryTests : IDisposable
         Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
     }
 
+    [Fact]
+    public void An_autoplayed_headless_run_reports_the_store_at_work_in_its_figures()
+    {
+        AppProcess.Result result = AppProcess.Run(window: false, Timeout, "--headless", "--autoplay", "--seconds", "600", "--seed", "3", "--profile", _profile);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("headless autoplay", result.Errors);
+        using JsonDocument summary = JsonDocument.Parse(result.Output.TrimEnd().Split('\n')[^1]);
+        JsonElement figures = summary.RootElement;
+        string line = figures.GetRawText();
+        // Ten minutes from a fresh store: the tutorial's stand and the next ones bought, shoppers served, sellers bought from.
+        Assert.True(figures.GetProperty("padsPaid").GetInt32() >= 3, line);
+        Assert.True(figures.GetProperty("customersServed").GetInt32() > 0, line);
+        Assert.Equal(figures.GetProperty("customersServed").GetInt32(), figures.GetProperty("itemsSold").GetInt32());
+        Assert.True(figures.GetProperty("itemsBought").GetInt32() > 0, line);
+        Assert.True(figures.GetProperty("customersSpawned").GetInt32() > figures.GetProperty("customersServed").GetInt32(), line);
+        Assert.True(figures.GetProperty("money").GetInt32() >= 0, line);
+        Assert.Equal(0, figures.GetProperty("errors").GetInt32());
+    }
+
     [Theory]
     [InlineData(LogType.Error, 1)]
     [InlineData(LogType.Assert, 1)]

@@ -8,7 +8,7 @@ public static class GameScene
     // Synthesising the clips takes a moment; once per run is enough, every reload shares them.
     static readonly Lazy<SynthesizedSounds> Sounds = new(() => SoundSynth.CreateAll());
 
-    public static void Build(World world, GameContent content)
+    public static void Build(World world, GameContent content, bool autoplay = false)
     {
         TriggerLayers.Apply(world.Physics);
         var app = new GameObject(world, "App Manager");
@@ -37,6 +37,10 @@ public static class GameScene
         ShopKeeperBuilder.Build(world, content.templates.Get(TemplateNames.ShopKeeper));
 
         new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;
+
+        // Built with every load, so the player goes on into the next level.
+        if (autoplay)
+            new GameObject(world, "Autoplayer").AddComponent<Autoplay.Autoplayer>();
     }
 
     static void BuildInterface(World world, Transform parent)

@@ -13,8 +13,9 @@ public static class ShopfloorGame
     /// <summary>
     /// Loads and checks every content file, then registers the game scene under <see cref="GameSceneIndex"/>.
     /// On any error nothing is registered; the errors are logged and returned, and the caller stops.
+    /// With <paramref name="autoplay"/> every load of the scene brings the built-in player along.
     /// </summary>
-    public static IReadOnlyList<ContentError> Register(World world, string? contentDir = null, string? profileFolder = null, TemplateRegistry? templates = null)
+    public static IReadOnlyList<ContentError> Register(World world, string? contentDir = null, string? profileFolder = null, TemplateRegistry? templates = null, bool autoplay = false)
     {
         world.MakeCurrent();
         (GameContent? content, IReadOnlyList<ContentError> errors) = ContentLoader.Load(contentDir ?? ContentFiles.DefaultFolder(), templates ?? CreateTemplates());
@@ -25,7 +26,7 @@ public static class ShopfloorGame
             return errors;
         }
         GameServices.UseLocalServices(world, profileFolder);
-        world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content));
+        world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content, autoplay));
         return Array.Empty<ContentError>();
     }
 

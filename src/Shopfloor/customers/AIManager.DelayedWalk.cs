@@ -25,6 +25,7 @@ public sealed partial class AIManager
         AIAgent? _customer;
         PooledCustomer? _ticket;
         int _visit;
+        int _orders;
         Transform? _place;
         int _step;
         bool _inUse;
@@ -41,6 +42,7 @@ public sealed partial class AIManager
             (_customer, _place, _step, _inUse) = (customer, place, 0, true);
             _ticket = customer.GetComponent<PooledCustomer>();
             _visit = _ticket?.Visit ?? 0;
+            _orders = customer.aiMovement?.OrdersGiven ?? 0;
         }
 
         public bool MoveNext()
@@ -56,9 +58,12 @@ public sealed partial class AIManager
             return false;
         }
 
+        // A walk ordered meanwhile is newer: the line it joined moved up and called it to the place
+        // in front, and this walk to the place it first took would leave that front place empty.
         bool IsStillMeant() =>
             _customer.Exists() && _customer.GameObject.ActiveInHierarchy && _place.Exists()
-            && (_ticket is null || (_ticket.Visit == _visit && !_ticket.IsStored));
+            && (_ticket is null || (_ticket.Visit == _visit && !_ticket.IsStored))
+            && (_customer.aiMovement?.OrdersGiven ?? 0) == _orders;
 
         public void Reset() => _step = 0;
 

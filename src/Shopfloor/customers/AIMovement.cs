@@ -75,8 +75,12 @@ public sealed class AIMovement : Component
 
     public void MoveTo(Transform targetTransform) => MoveTo(targetTransform.Position);
 
+    /// <summary>How many walks the customer has been sent on; a walk ordered earlier and due later knows from it that a newer one came.</summary>
+    public int OrdersGiven { get; private set; }
+
     public void MoveTo(Vector3 targetPos)
     {
+        OrdersGiven++;
         for (int attemptsLeft = PathAttempts; ;)
         {
             _checkForDestination.Stop();

@@ -41,6 +41,9 @@ public class UpgradeArea : InteractionAreaBase
     bool _keeperStillThere;
     bool _waitingForKeeperToLeave;
 
+    /// <summary>What is left to pay, as the pad's tag shows it.</summary>
+    public int RemainingPrice => Math.Max(0, _price - Paid);
+
     public UpgradeArea()
     {
         _interactionThreshold = true;
@@ -178,7 +181,7 @@ public class UpgradeArea : InteractionAreaBase
     protected virtual void UpdatePriceText()
     {
         if (priceText.Exists())
-            priceText.Value = Math.Max(0, _price - Paid).LargeIntToString();
+            priceText.Value = RemainingPrice.LargeIntToString();
     }
 
     /// <summary>What the whole purchase costs; <see cref="Paid"/> of it is in already.</summary>

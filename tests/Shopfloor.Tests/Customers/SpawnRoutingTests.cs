@@ -56,6 +56,23 @@ public sealed class SpawnRoutingTests : GameTest
     }
 
     [Fact]
+    public void ALineThatMovesUpBeforeTheWalkStartsHasTheNewCustomerWalkToThePlaceItHoldsThen()
+    {
+        var shop = SpawnerStore.Build(World, new[] { 3 }, sellLine: 0, products: false, interval: 1f);
+        SectionBase stand = shop.Stands[0];
+        AIAgent front = shop.Store.Queue(stand, 1)[0];
+        AIAgent shopper = shop.NextCustomer(Host)!;
+        Assert.Equal($"{front.Name} {shopper.Name} -", SpawnerStore.Holders(stand));
+
+        // The front customer is served before the newcomer's first step: it is called to the front.
+        stand.LineController!.RemoveAgentOnLine(front);
+        Host.Run(AIManager.WalkDelay + 0.02f);
+
+        Assert.Equal($"{shopper.Name} - -", SpawnerStore.Holders(stand));
+        Assert.Equal(stand.LineController.linePosList[0].lineTransform!.Position, shopper.aiMovement!.targetPosition);
+    }
+
+    [Fact]
     public void APlaceThatMovesBeforeTheWalkStartsIsWalkedToWhereItStandsThen()
     {
         var shop = SpawnerStore.Build(World, new[] { 3 }, sellLine: 0, products: false, interval: 1f);
