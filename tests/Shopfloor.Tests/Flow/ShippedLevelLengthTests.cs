@@ -16,9 +16,7 @@ public sealed class ShippedLevelLengthTests(ITestOutputHelper output) : GameTest
     static readonly int[] Seeds = { 1, 2, 3 };
     const float GiveUpMinutes = 100f;
 
-    // Level 2's prices were set while a newcomer called to the front of a line before its first step
-    // stood on behind it, which stopped the sell line for good.
-    [Fact(Skip = "Level 2 now saves its price in about 33 minutes against level 1's 52, since the sell line no longer stops; its prices need raising in content/")]
+    [Fact]
     public void ASteadyPlayerSavesForLevelTwoWithinAnHourAndEachLaterLevelTakesLonger()
     {
         var minutes = new List<float>();
