@@ -72,32 +72,50 @@ public static class AppRunner
             return Quitting(log, 1, RunRecordings.NoFile);
         host.Tap = recordings.Tap;
         host.Boot(SceneIndex);
-        string reason = RaylibHost.FrameLimitReached;
+        // The game can end itself (the pause menu's Quit, in a replay of a window play): stop there, as a window does.
+        bool quit;
+        string reason;
         if (replayer is not null)
         {
-            while (replayer.HasMore)
-                host.Step();
+            quit = StepWhile(host, () => replayer.HasMore);
             reason = ReplayEnded;
-        }
-        else if (options.Frames is { } frames)
-        {
-            host.Step(frames);
         }
         else if (options.Seconds is { } seconds)
         {
-            host.Run((float)seconds);
+            quit = StepFrames(host, host.FramesFor((float)seconds));
             reason = RaylibHost.TimeLimitReached;
         }
         else
         {
-            host.Step(DefaultHeadlessFrames);
+            quit = StepFrames(host, options.Frames ?? DefaultHeadlessFrames);
+            reason = RaylibHost.FrameLimitReached;
         }
+        if (quit)
+            reason = RaylibHost.GameQuit;
         host.Quit();
         recordings.Finish(host.World);
         Console.Error.WriteLine($"Ran {host.FramesRun} frames ({host.World.Time.TimeAsDouble:0.##} game seconds) without a window.");
         int exitCode = Quitting(log, 0, reason);
         Console.Out.WriteLine(RunSummary.Of(host.World, log.Errors).ToJsonLine());
         return exitCode;
+    }
+
+    /// <summary>Steps that many frames, or fewer when the game quits first: true then.</summary>
+    static bool StepFrames(HeadlessHost host, int frames)
+    {
+        int left = frames;
+        return StepWhile(host, () => left-- > 0);
+    }
+
+    static bool StepWhile(HeadlessHost host, Func<bool> more)
+    {
+        while (more())
+        {
+            if (host.World.Application.IsQuitting)
+                return true;
+            host.Step();
+        }
+        return host.World.Application.IsQuitting;
     }
 
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
