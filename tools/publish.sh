@@ -49,6 +49,13 @@ for rid in "${platforms[@]}"; do
   esac
   [ -f "$out/content/levels.json" ] || { echo "the published $rid build has no content/ beside $exe" >&2; exit 1; }
   case "$rid" in
+    win-*)   native=raylib.dll ;;
+    osx-*)   native=libraylib.dylib ;;
+    *)       native=libraylib.so ;;
+  esac
+  # Without it the window cannot open; a Raylib-cs update that drops a platform should stop the publish.
+  [ -f "$out/$native" ] || { echo "the published $rid build has no $native beside $exe" >&2; exit 1; }
+  case "$rid" in
     linux-*) cp tools/linux/shopfloor.desktop tools/linux/INSTALL.txt "$out/" ;;
   esac
 
