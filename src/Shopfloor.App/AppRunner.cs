@@ -129,6 +129,8 @@ public static class AppRunner
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             VerboseLog = options.Verbose,
+            // The application's picture, not design data: a store of one's own (--content) keeps it.
+            IconPath = Path.Combine(Shopfloor.Data.ContentFiles.DefaultFolder(), Shopfloor.Data.ContentFiles.Icon),
         });
         host.Modules.Add(new InputModule());
         host.Modules.Add(new InterfaceModule());
@@ -201,6 +203,9 @@ public static class AppRunner
                 return true;
             case "looks":
                 world.Scene.Register(SceneIndex, LooksScene.Build);
+                return true;
+            case "icon":
+                world.Scene.Register(SceneIndex, IconScene.Build);
                 return true;
         }
         IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder, autoplay: options.Autoplay);

@@ -20,7 +20,7 @@ public sealed record LaunchOptions
     /// <summary>The built-in player plays the game: a demo in the window, a long simulation headless.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>"game", "demo", "calibration" or "looks".</summary>
+    /// <summary>"game", "demo", "calibration", "looks" or "icon".</summary>
     public string Scene { get; init; } = "game";
 
     /// <summary>The design-data folder; the shipped one when not given.</summary>

@@ -8,8 +8,8 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator", CustomParser = OptionValues.Seed };
 var profile = new Option<string?>("--profile") { Description = "Folder for the settings and the log file" };
 var bench = new Option<bool>("--bench") { Description = "Measure frame times on a busy benchmark scene and print them" };
-var scene = new Option<string>("--scene") { Description = "The scene to show: game, demo (an engine demo), calibration (a still camera over coloured markers), or looks (the customers' looks side by side)", DefaultValueFactory = _ => "game" };
-scene.AcceptOnlyFromAmong("game", "demo", "calibration", "looks");
+var scene = new Option<string>("--scene") { Description = "The scene to show: game, demo (an engine demo), calibration (a still camera over coloured markers), looks (the customers' looks side by side), or icon (the shop keeper the application icon is cut from)", DefaultValueFactory = _ => "game" };
+scene.AcceptOnlyFromAmong("game", "demo", "calibration", "looks", "icon");
 var content = new Option<string?>("--content") { Description = "Folder of design data to play or check (the shipped content/ by default)" };
 var validate = new Option<bool>("--validate") { Description = "Check every content file, print what is wrong, and exit 0 or 1" };
 var reset = new Option<bool>("--reset") { Description = "Clear the stored progress and settings of the profile (asks first)" };

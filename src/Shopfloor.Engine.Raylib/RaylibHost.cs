@@ -96,6 +96,8 @@ public sealed partial class RaylibHost
             return false;
         }
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        if (_options.IconPath is { } icon)
+            WindowIcon.Set(icon, _world.Log);
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
         _scene.Load(_world.Log);

@@ -22,6 +22,9 @@ public sealed class RaylibHostOptions
     /// <summary>Stop after this many real seconds (0: no limit).</summary>
     public double MaxSeconds { get; init; }
 
+    /// <summary>A PNG for the window's icon, or null for the desktop's default.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Where to save the last frame as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
