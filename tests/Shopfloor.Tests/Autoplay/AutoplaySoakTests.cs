@@ -17,6 +17,7 @@ public sealed class AutoplaySoakTests : GameTest
     const float LongestLevelMinutes = 150f;
     // The till rings and pads are paid all the time: money standing still this long is a keeper standing still.
     const int LongestStillMoneyMinutes = 10;
+    const double FloorRiseBytes = 4 * 1048576.0;
 
     readonly ITestOutputHelper _output;
 
@@ -79,7 +80,7 @@ public sealed class AutoplaySoakTests : GameTest
             ("routines", s => s.Routines, 200),
             ("colliders", s => s.Colliders, 500),
             ("updating components", s => s.Updating, 400),
-            ("managed MB", s => s.ManagedBytes / 1048576.0, 160),
+            ("managed MB", s => s.ManagedBytes / 1048576.0, 96),
         };
         foreach ((string name, Func<Sample, double> read, double cap) in bounds)
         {
@@ -89,6 +90,11 @@ public sealed class AutoplaySoakTests : GameTest
             Assert.True(lateMax <= earlyMax * 1.5 + 2, $"{name} kept growing: {earlyMax:0.#} at most in the first half, {lateMax:0.#} in the second\n{figures}");
             Assert.True(lateMax <= cap, $"{name} reached {lateMax:0.#}, above {cap}\n{figures}");
         }
+        // Between crowds the heap falls back to what the store itself holds; an unloaded level kept
+        // alive, or anything else that grows with the hours, lifts that floor level after level.
+        double firstFloor = steady.Take(60).Min(s => s.ManagedBytes), lastFloor = samples.TakeLast(60).Min(s => s.ManagedBytes);
+        _output.WriteLine($"managed MB between crowds: {firstFloor / 1048576.0:0.0} in the first steady hour, {lastFloor / 1048576.0:0.0} in the last");
+        Assert.True(lastFloor - firstFloor <= FloorRiseBytes, $"the managed heap's floor rose from {firstFloor / 1048576.0:0.0} MB to {lastFloor / 1048576.0:0.0} MB\n{figures}");
     }
 
     static int LevelCount => GameManager.Instance.levelManager!.levels.Count;
