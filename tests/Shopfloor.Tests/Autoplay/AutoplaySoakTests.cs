@@ -27,7 +27,7 @@ public sealed class AutoplaySoakTests : GameTest
     }
 
     /// <summary>What the store holds at one moment, read once a simulated minute.</summary>
-    readonly record struct Sample(int Minute, int Level, int Money, int Customers, int Tweens, int Objects, int Routines, int Colliders, int Updating, long ManagedBytes);
+    readonly record struct Sample(int Minute, int Level, int Money, int Customers, int Pooled, int Copies, int Tweens, int Objects, int Routines, int Colliders, int Updating, long ManagedBytes);
 
     [Fact]
     public void TenHoursOfAutoplayGoRoundTheLevelsWithEverythingTheStoreHoldsLevellingOff()
@@ -75,6 +75,8 @@ public sealed class AutoplaySoakTests : GameTest
         var bounds = new (string Name, Func<Sample, double> Read, double Cap)[]
         {
             ("customers", s => s.Customers, 120),
+            ("pooled customers", s => s.Pooled, CustomerPool.MaxStored),
+            ("waiting copies", s => s.Copies, 2000),
             ("tweens", s => s.Tweens, 400),
             ("objects", s => s.Objects, 8000),
             ("routines", s => s.Routines, 200),
@@ -114,11 +116,15 @@ public sealed class AutoplaySoakTests : GameTest
 
     Sample Read(int minute)
     {
-        int customers = GameManager.Current?.levelManager?.currentLevel?.levelController?.aiManager?.aiAgentList.Count ?? 0;
+        AIManager? spawner = GameManager.Current?.levelManager?.currentLevel?.levelController?.aiManager;
+        int customers = spawner?.aiAgentList.Count ?? 0;
+        // Every customer the spawner keeps, on the floor or waiting for a visit, and the template copies waiting under the store.
+        int pooled = spawner?.Pool.CustomerCount ?? 0;
+        int copies = ObjectPoolingManager.Copies?.Transform.ChildCount ?? 0;
         int objects = 0;
         foreach (GameObject root in World.Scene.Roots)
             objects += CountObjects(root.Transform);
-        return new Sample(minute, DataManager.CurrentLevelIndex, DataManager.Currency, customers, World.Tweens.ActiveCount, objects,
+        return new Sample(minute, DataManager.CurrentLevelIndex, DataManager.Currency, customers, pooled, copies, World.Tweens.ActiveCount, objects,
             World.Routines.RunningCount, World.Physics.ColliderCount, World.UpdatingCount, GC.GetTotalMemory(forceFullCollection: true));
     }
 
@@ -132,10 +138,10 @@ public sealed class AutoplaySoakTests : GameTest
 
     static string Figures(List<Sample> samples)
     {
-        var lines = new List<string> { "  min level  money customers tweens objects routines colliders updating    MB" };
+        var lines = new List<string> { "  min level  money customers pooled copies tweens objects routines colliders updating    MB" };
         foreach (Sample s in samples.Where(s => s.Minute % 10 == 0))
         {
-            lines.Add($"{s.Minute,5} {s.Level,5} {s.Money,6} {s.Customers,9} {s.Tweens,6} {s.Objects,7} {s.Routines,8} {s.Colliders,9} {s.Updating,8} {s.ManagedBytes / 1048576.0,6:0.0}");
+            lines.Add($"{s.Minute,5} {s.Level,5} {s.Money,6} {s.Customers,9} {s.Pooled,6} {s.Copies,6} {s.Tweens,6} {s.Objects,7} {s.Routines,8} {s.Colliders,9} {s.Updating,8} {s.ManagedBytes / 1048576.0,6:0.0}");
         }
         return string.Join("\n", lines);
     }
