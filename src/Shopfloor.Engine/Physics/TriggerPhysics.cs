@@ -142,7 +142,10 @@ public sealed partial class TriggerPhysics
                 collider.Slot = -1;
             _colliders[slot] = null;
             _objects[slot] = null;
+            // The placement remembers the parent too: left in a free slot, it would keep the
+            // parent's whole tree (an unloaded level) alive until the slot was taken again.
             _motion[slot].Transform = null;
+            _motion[slot].Local = default;
             _freeSlots[_freeCount++] = slot;
         }
         _dead.Clear();

@@ -17,8 +17,8 @@ public sealed class Autoplayer : Component, IInputFeed
     /// <summary>The pop-up opened by the next-level button is given this long to show its purchase button.</summary>
     const float PopUpTime = 0.6f;
 
-    /// <summary>Stepping off and back onto a pad that still takes nothing this many times, he leaves it for a while.</summary>
-    const int PadStallsBeforeLeaving = 2;
+    /// <summary>Stepping off and back onto a pad or an item that still takes nothing this many times, he leaves it for a while.</summary>
+    const int StallsBeforeLeaving = 2;
 
     readonly KeeperSteering _steering = new();
     readonly ButtonPresser _presser = new();
@@ -29,8 +29,8 @@ public sealed class Autoplayer : Component, IInputFeed
     int _mark;
     double _markTime;
     double _purchaseAt = double.NaN;
-    UpgradeArea? _stalledPad;
-    int _padStalls;
+    Component? _stalledOn;
+    int _stalls;
 
     /// <summary>What it is about now, or none between errands.</summary>
     public Errand? Current => _errand;
@@ -127,24 +127,24 @@ public sealed class Autoplayer : Component, IInputFeed
         if (!_there)
         {
             (_there, _mark, _markTime) = (true, mark, now);
-            if (errand.Kind == ErrandKind.StepOffPad)
+            if (errand.Kind == ErrandKind.StepOff)
                 End();
             return;
         }
         if (mark != _mark)
         {
             (_mark, _markTime) = (mark, now);
-            if (errand.Kind == ErrandKind.PayPad)
-                _padStalls = 0;
+            if (errand.Kind is ErrandKind.PayPad or ErrandKind.PickUpItem)
+                _stalls = 0;
             if (StorePlanner.EndsOnProgress(errand))
                 End();
             return;
         }
         if (now - _markTime <= errand.StallTime)
             return;
-        if (errand.Kind == ErrandKind.PayPad && errand.Subject is UpgradeArea pad)
+        if (errand.Kind is ErrandKind.PayPad or ErrandKind.PickUpItem && errand.Subject is { } underfoot)
         {
-            StepOff(pad, here);
+            StepOff(underfoot, here);
             return;
         }
         if (errand.Kind == ErrandKind.FollowTutorial)
@@ -152,18 +152,19 @@ public sealed class Autoplayer : Component, IInputFeed
         End();
     }
 
-    // A pad that takes nothing from a keeper standing still on it appeared under him: off and on again.
-    void StepOff(UpgradeArea pad, Vector3 here)
+    // A pad or an item takes from the keeper only as he steps onto it. One that takes nothing from
+    // him standing on it appeared under him, or met him when his hands were full: off and on again.
+    void StepOff(Component underfoot, Vector3 here)
     {
-        _padStalls = ReferenceEquals(pad, _stalledPad) ? _padStalls + 1 : 1;
-        _stalledPad = pad;
-        if (_padStalls > PadStallsBeforeLeaving)
+        _stalls = ReferenceEquals(underfoot, _stalledOn) ? _stalls + 1 : 1;
+        _stalledOn = underfoot;
+        if (_stalls > StallsBeforeLeaving)
         {
-            Planner.Avoid(pad);
+            Planner.Avoid(underfoot);
             End();
             return;
         }
-        Begin(Planner.StepOff(pad, here));
+        Begin(Planner.StepOff(underfoot, here));
     }
 
     // The next-level button opens the pop-up; its purchase button, once shown, buys the level.

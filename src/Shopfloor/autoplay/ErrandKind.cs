@@ -6,7 +6,7 @@ public enum ErrandKind
     FollowTutorial,
     BuyNextLevel,
     PayPad,
-    StepOffPad,
+    StepOff,
     PickUpMoney,
     StockStand,
     WorkBuyCheckout,

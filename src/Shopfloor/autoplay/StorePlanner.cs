@@ -223,16 +223,16 @@ public sealed partial class StorePlanner
     static int SavingForNextLevel(LevelController level) =>
         level.AllSectionsUnlocked ? GameManager.Current?.gameResources?.GetLevelPrice(DataManager.CurrentLevelIndex) ?? 0 : 0;
 
-    /// <summary>A step off the pad and back: a pad that appeared under the keeper takes nothing until he has left it.</summary>
-    public Errand StepOff(UpgradeArea pad, Vector3 here)
+    /// <summary>A step off the pad or the item and back: one that met the keeper already on it takes nothing until he has left it.</summary>
+    public Errand StepOff(Component underfoot, Vector3 here)
     {
-        Vector3 away = here - pad.Transform.Position;
+        Vector3 away = here - underfoot.Transform.Position;
         away.Y = 0f;
         away = away.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(away);
-        Vector3 spot = pad.Transform.Position + away * 2.5f;
+        Vector3 spot = underfoot.Transform.Position + away * 2.5f;
         if (_world.Navigation.SamplePosition(spot, out NavMeshHit hit, 2f, NavMesh.AllAreas))
             spot = hit.Position;
-        return Make(ErrandKind.StepOffPad, pad, spot, 0.3f, 0f, 5f);
+        return Make(ErrandKind.StepOff, underfoot, spot, 0.3f, 0f, 5f);
     }
 
     Errand? PickUpMoney(Vector3 here, float within)
@@ -306,13 +306,37 @@ public sealed partial class StorePlanner
         return Make(kind, checkout, ClearOfPads(mat.Transform.Position, 0.5f), 0.3f, 3f, 30f);
     }
 
-    /// <summary>He has the seller's price and room for what it brings.</summary>
+    /// <summary>
+    /// He has the seller's price and room for what it brings. Sellers bring the goods of locked stands
+    /// too, and nothing carried can be set down but on its own stand: such goods may fill at most half
+    /// his places of their kind, or his hands clog with them and the open stands go empty for good.
+    /// </summary>
     public static bool CanBuyFrom(AIAgent? seller, PlayerInteraction hands)
     {
         if (!seller.Exists() || seller!.productPrice > DataManager.Currency)
             return false;
         ProductData? product = seller.GetProduct()?.itemData;
-        return product is null || hands.CanCollect(product.IsAccessory());
+        if (product is null)
+            return true;
+        bool accessory = product.IsAccessory();
+        if (!hands.CanCollect(accessory))
+            return false;
+        LevelController? level = GameManager.Current?.levelManager?.currentLevel?.levelController;
+        if (!level.Exists() || HasOpenStand(level!, product.itemType.GetCategoryType()))
+            return true;
+        int places = (accessory ? hands.accessoryStackPosList : hands.itemStackPosList).Count;
+        return CarriedWithoutStand(level!, hands, accessory) < places / 2;
+    }
+
+    static int CarriedWithoutStand(LevelController level, PlayerInteraction hands, bool accessory)
+    {
+        int count = 0;
+        foreach (StackedItem item in hands.StackedItems)
+        {
+            if (item.itemData.IsAccessory() == accessory && !HasOpenStand(level, item.itemData.itemType.GetCategoryType()))
+                count++;
+        }
+        return count;
     }
 
     Errand? PickUpItem(LevelController level, PlayerInteraction hands, Vector3 here)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shopfloor.Engine.Tests.Physics;
 
@@ -280,5 +281,34 @@ public class TriggerLifecycleTests
 
         Assert.Equal("Player enter Volume | Player exit Volume (gone) | Player enter Volume", scene.TakeEvents());
         Assert.Equal(1, player.inside);
+    }
+
+    // Built in a method of its own, so no local of the test holds the crowd once it is gone.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference CrowdWithACustomerInTheDoorway(TriggerScene scene)
+    {
+        scene.Volume("Door", "box size=4,3,2", default);
+        GameObject crowd = scene.Object("Crowd", default);
+        GameObject customer = scene.Object("Customer", new(0f, 0.9f, 0f), "AI Agent", crowd.Transform);
+        TriggerScene.AddShape(customer, "capsule r=0.3 h=1.8");
+        scene.Step();
+        scene.World.Destroy(crowd);
+        return new WeakReference(crowd);
+    }
+
+    [Fact]
+    public void A_collider_gone_with_its_parent_holds_on_to_neither_once_its_slot_is_free()
+    {
+        // A level unloaded whole must not stay in memory through the slots its colliders left.
+        var scene = new TriggerScene();
+        WeakReference crowd = CrowdWithACustomerInTheDoorway(scene);
+        scene.Step(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(1, scene.World.Physics.ColliderCount);
+        Assert.False(crowd.IsAlive, "the destroyed crowd is still held");
     }
 }

@@ -52,4 +52,35 @@ public sealed class AutoplayerTests : GameTest
         Assert.DoesNotContain(ErrandKind.BuyNextLevel, errands);
         Assert.NotEmpty(errands);
     }
+
+    [Fact]
+    public void AnItemThatMetHimWithFullHandsIsTakenOnceHisHandsAreFreeByASteppingOffAndOnAgain()
+    {
+        Autoplayer player = BoughtOutStore(0);
+        player.Enabled = false;
+        PlayerInteraction hands = PlayerController.Instance.playerInteraction!;
+        ProductData shirt = CurrentLevel.stackableItems.First(p => p.itemType == SmallStore.LooseItem);
+        for (int i = 0; i < 64 && hands.CanCollect(shirt.IsAccessory()); i++)
+        {
+            Assert.True(hands.CollectItem(shirt, PlayerController.Instance.Transform.Position, null));
+            Host.Run(PlayerInteraction.CollectItemDuration + 0.1f);
+        }
+        CollectableObject underfoot = World.FindObjectsOfType<CollectableObject>().First(i => i.IsLoose);
+        underfoot.Transform.Position = PlayerController.Instance.Transform.Position;
+        Host.Run(CollectableObject.TriggerDelay + 0.5f);
+        Assert.True(underfoot.IsLoose, "taken by full hands");
+        // His hands emptied, the item under his feet is the one left lying, and he stands on it.
+        hands.DropAllItems();
+        Host.Run(2.5f);
+        foreach (CollectableObject scattered in World.FindObjectsOfType<CollectableObject>().Where(i => i.IsLoose && i != underfoot))
+            scattered.PutAway();
+        var errands = new List<string>();
+        player.OnErrand += e => errands.Add(e.ToString());
+        player.Enabled = true;
+
+        // Soon, before anything else (a money bag falling) might call him away and back by chance.
+        Assert.True(Host.RunUntil(() => !underfoot.IsLoose, 12f), "still lying under him; errands:\n" + string.Join("\n", errands));
+        Assert.Contains(errands, e => e.StartsWith(nameof(ErrandKind.StepOff), StringComparison.Ordinal));
+        AssertNoTroubleLogged();
+    }
 }

@@ -87,4 +87,36 @@ public sealed class StorePlannerTests : GameTest
         Assert.True(World.Navigation.SamplePosition(moved, out _, 0.05f, NavMesh.AllAreas), $"{moved} is off the floor");
         Assert.Equal(away, planner.ClearOfPads(away, 3f));
     }
+
+    [Fact]
+    public void HeBuysGoodsOfALockedStandOnlyWhileTheyLeaveHalfHisPlacesForStock()
+    {
+        LevelController level = OpenShirtStand();
+        DataManager.Currency = 1000;
+        PlayerInteraction hands = PlayerController.Instance.playerInteraction!;
+        AIAgent Seller(CollectableItemSubType variant)
+        {
+            AIAgent seller = level.aiManager!.Pool.Take(SmallStore.PlayerStart)!;
+            seller.AddProduct(new StackedItem(null, level.stackableItems.First(p => p.itemType == variant)));
+            return seller;
+        }
+        AIAgent capSeller = Seller(CollectableItemSubType.Cap_0);
+        bool capsAreAccessories = capSeller.GetProduct()!.itemData.IsAccessory();
+        int places = (capsAreAccessories ? hands.accessoryStackPosList : hands.itemStackPosList).Count;
+
+        int bought = 0;
+        while (StorePlanner.CanBuyFrom(capSeller, hands) && bought < places)
+        {
+            Carry(level, CollectableItemSubType.Cap_0);
+            bought++;
+        }
+
+        // The cap stand is locked: caps are bought, but never so many that stock has no room left.
+        Assert.True(places >= 2, $"{places} places");
+        Assert.InRange(bought, 1, places / 2);
+        Assert.True(hands.CanCollect(capsAreAccessories));
+        // Shirts have their open stand: they are bought while there is room.
+        Assert.True(StorePlanner.CanBuyFrom(Seller(CollectableItemSubType.Shirt_0), hands));
+        AssertNoTroubleLogged();
+    }
 }
