@@ -83,6 +83,7 @@ public sealed class ShoppingCrowd : Component
         for (int i = 0; i < count; i++)
             Join(FloorSpotNear(RandomSection()));
         PrewarmCrowdCopies(level);
+        PrewarmRecords(level);
         return this;
     }
 
@@ -127,6 +128,17 @@ public sealed class ShoppingCrowd : Component
             return;
         for (int i = 0; i < graphics.wearables.Count; i++)
             ObjectPoolingManager.Prewarm(World, graphics.wearables[i].template, SpareCopiesPerVariant);
+    }
+
+    // Records are made as a crowd first takes products in: made now, the first minutes build none.
+    // Each names a product only until it is taken, which names its own.
+    void PrewarmRecords(LevelController level)
+    {
+        if (level.stackableItems.Count == 0)
+            return;
+        ProductData any = level.stackableItems[0];
+        while (_spareRecords.Count < SpareRecordsAtOnce)
+            _spareRecords.Push(new StackedItem(null, any));
     }
 
     // The spawner's own way in, so the crowd's customers come from its pool and go back to it.
