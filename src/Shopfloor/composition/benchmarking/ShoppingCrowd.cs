@@ -50,7 +50,13 @@ public sealed class ShoppingCrowd : Component
         }
 
         /// <summary>Gone from the floor: destroyed, or back in the spawner's pool (perhaps out again on another visit).</summary>
-        public bool HasLeft => !agent.Exists() || pooled is not null && (pooled.IsStored || pooled.Visit != visit);
+        /// <remarks>
+        /// Asked of every member each frame: a pooled customer answers from its pool tie alone (an
+        /// object destroyed has all its components destroyed with it), without a look at its object.
+        /// </remarks>
+        public bool HasLeft => pooled is { } tie
+            ? tie.IsStored || tie.Visit != visit || tie.IsDestroyed || agent.IsDestroyed
+            : !agent.Exists();
 
         /// <summary>
         /// Gone and not yet made ready for another visit: what the customer still holds is what it
