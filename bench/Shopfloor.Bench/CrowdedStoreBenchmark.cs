@@ -17,7 +17,6 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
     ShoppingCrowd? _crowd;
     readonly WindowMatrixReads _reads = new();
     int _arrivalsBefore;
-    int _frames;
 
     protected abstract int Customers { get; }
 
@@ -25,7 +24,7 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
 
     public abstract string Target { get; }
 
-    // Long enough for the crowd to spread into its lines and for the tiered compiler to settle.
+    // Long enough for the crowd to spread into its lines; the runner warms on until the tiered compiler has settled.
     public int WarmupFrames => 3600;
 
     public int MeasuredFrames => 3000;
@@ -37,11 +36,11 @@ public abstract class CrowdedStoreBenchmark : IFrameBenchmark
         _crowd = CrowdedStore.Open(_host, ContentFiles.DefaultFolder(), Customers);
     }
 
+    // The crowd must flow during the measured frames.
+    public void BeginMeasuring() => _arrivalsBefore = _crowd!.Arrivals;
+
     public void Frame()
     {
-        // The runner measures the frames after the warm-up: the crowd must flow during those.
-        if (_frames++ == WarmupFrames)
-            _arrivalsBefore = _crowd!.Arrivals;
         _host!.Step();
         _reads.Read(_host.World);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Shopfloor.Bench;
 
@@ -29,10 +30,12 @@ public static class FrameBenchmarkRunner
         benchmark.Setup();
         for (int i = 0; i < benchmark.WarmupFrames; i++)
             benchmark.Frame();
+        WarmUntilCompiled(benchmark);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        benchmark.BeginMeasuring();
         int n = benchmark.MeasuredFrames;
         var ticks = new long[n];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -47,6 +50,28 @@ public static class FrameBenchmarkRunner
 
         Array.Sort(ticks);
         Console.WriteLine($"{benchmark.Name,-48} {Format(Percentile(ticks, 0.50)),10} {Format(Percentile(ticks, 0.95)),10} {Format(Percentile(ticks, 0.99)),10} {allocated / (double)n,9:0.#}  {benchmark.Target}");
+    }
+
+    // The tiered compiler recompiles hot methods in the background a while after they got hot,
+    // and again as it learns more of them; until it stops, frames measure the compiler as much
+    // as the game. Warming goes on until a stretch of frames, long enough for the compiler's own
+    // delay to pass, compiles nothing.
+    const double QuietSeconds = 0.3;
+    const double MaxExtraWarmupSeconds = 20;
+
+    static void WarmUntilCompiled(IFrameBenchmark benchmark)
+    {
+        int stretch = Math.Max(1, benchmark.WarmupFrames / 4);
+        long started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < MaxExtraWarmupSeconds)
+        {
+            long compiled = JitInfo.GetCompiledMethodCount();
+            long stretchStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < stretch || Stopwatch.GetElapsedTime(stretchStart).TotalSeconds < QuietSeconds; i++)
+                benchmark.Frame();
+            if (JitInfo.GetCompiledMethodCount() == compiled)
+                return;
+        }
     }
 
     static long Percentile(long[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(p * (sorted.Length - 1) + 0.5))];

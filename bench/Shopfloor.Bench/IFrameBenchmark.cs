@@ -20,5 +20,8 @@ public interface IFrameBenchmark
 
     void Frame();
 
+    /// <summary>Called once warming up is over, just before the first measured frame.</summary>
+    void BeginMeasuring() { }
+
     void Teardown() { }
 }

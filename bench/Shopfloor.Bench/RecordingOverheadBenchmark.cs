@@ -37,6 +37,9 @@ public abstract class RecordingOverheadBenchmark : IFrameBenchmark
 
     protected abstract IFrameTap? MakeTap();
 
+    /// <summary>Frames played so far, warm-up included.</summary>
+    protected int FramesPlayed => _frame;
+
     public void Frame()
     {
         int i = _frame++;
@@ -84,7 +87,7 @@ public sealed class RecordedBenchmark : RecordingOverheadBenchmark
     {
         _recorder!.Finish();
         _file!.Dispose();
-        Console.WriteLine($"  {new FileInfo(_path).Length / (double)(WarmupFrames + MeasuredFrames):0.0} bytes written per frame");
+        Console.WriteLine($"  {new FileInfo(_path).Length / (double)FramesPlayed:0.0} bytes written per frame");
         File.Delete(_path);
     }
 }

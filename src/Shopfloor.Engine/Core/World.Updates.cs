@@ -44,8 +44,19 @@ public sealed partial class World
     void UnregisterUpdates(Component c)
     {
         c.WantsUpdate = false;
-        _updates.MarkDirty();
-        _lateUpdates.MarkDirty();
+        MarkListsOf(c);
+    }
+
+    // Only the lists the component's type is in: a crowd's renderers and colliders come and go
+    // with its customers every frame, and none of them is in either list, so no pass has to be
+    // compacted for them.
+    void MarkListsOf(Component c)
+    {
+        (bool update, bool late) = HooksOf(c.GetType());
+        if (update)
+            _updates.MarkDirty();
+        if (late)
+            _lateUpdates.MarkDirty();
     }
 
     /// <summary>
@@ -57,8 +68,7 @@ public sealed partial class World
         if (c.UpdatesAsleep)
             return;
         c.UpdatesAsleep = true;
-        _updates.MarkDirty();
-        _lateUpdates.MarkDirty();
+        MarkListsOf(c);
     }
 
     internal void WakeUpdates(Component c)

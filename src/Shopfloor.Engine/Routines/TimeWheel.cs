@@ -27,6 +27,7 @@ internal sealed class TimeWheel
     RoutineEntry[] _due = new RoutineEntry[64];
     RoutineEntry[] _sorted = new RoutineEntry[64];
     double[] _keys = new double[64];
+    long[] _orders = new long[64];
     int[] _indices = new int[64];
     int _dueCount;
     // The first bucket the next pass reads; every bucketed entry lies within BucketCount of it.
@@ -174,7 +175,7 @@ internal sealed class TimeWheel
         public int TailCount;
     }
 
-    /// <summary>Orders the due entries by resume time, then queue order, through a primitive key sort.</summary>
+    /// <summary>Orders the due entries by resume time, then queue order, through primitive key sorts.</summary>
     ReadOnlySpan<RoutineEntry> SortDue()
     {
         int count = _dueCount;
@@ -184,6 +185,7 @@ internal sealed class TimeWheel
         {
             _sorted = new RoutineEntry[_due.Length];
             _keys = new double[_due.Length];
+            _orders = new long[_due.Length];
             _indices = new int[_due.Length];
         }
         for (int i = 0; i < count; i++)
@@ -192,19 +194,26 @@ internal sealed class TimeWheel
             _indices[i] = i;
         }
         _keys.AsSpan(0, count).Sort(_indices.AsSpan(0, count));
+        // The key sort leaves equal times in any order. Runs of them can be long (a crowd that all
+        // waited the same from the same frame), so each is key-sorted by queue order in turn.
+        for (int start = 0; start < count;)
+        {
+            int end = start + 1;
+            while (end < count && _keys[end] == _keys[start])
+                end++;
+            if (end - start > 1)
+                SortByQueueOrder(start, end - start);
+            start = end;
+        }
         for (int i = 0; i < count; i++)
             _sorted[i] = _due[_indices[i]];
-        // The key sort leaves equal times in any order; queue order settles them (such runs are short).
-        for (int i = 1; i < count; i++)
-        {
-            if (_sorted[i].ResumeAt != _sorted[i - 1].ResumeAt)
-                continue;
-            RoutineEntry entry = _sorted[i];
-            int j = i - 1;
-            for (; j >= 0 && _sorted[j].ResumeAt == entry.ResumeAt && _sorted[j].Order > entry.Order; j--)
-                _sorted[j + 1] = _sorted[j];
-            _sorted[j + 1] = entry;
-        }
         return _sorted.AsSpan(0, count);
+    }
+
+    void SortByQueueOrder(int start, int length)
+    {
+        for (int i = start; i < start + length; i++)
+            _orders[i] = _due[_indices[i]].Order;
+        _orders.AsSpan(start, length).Sort(_indices.AsSpan(start, length));
     }
 }

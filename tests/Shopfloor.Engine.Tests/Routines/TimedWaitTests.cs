@@ -58,6 +58,29 @@ public class TimedWaitTests
         });
     }
 
+    // A crowd checking every 0.1 s from the same frames: long runs of one resume time each frame.
+    [Theory]
+    [InlineData(300, 1)]
+    [InlineData(1000, 3)]
+    public void Many_waits_of_one_time_resume_in_queue_order(int count, int framesQueuedOver)
+    {
+        var host = new HeadlessHost(seed: 1);
+        var log = new List<Resume>();
+        Host owner = new GameObject(host.World, "owner").AddComponent<Host>();
+        int queued = 0;
+        for (int frame = 0; frame < framesQueuedOver; frame++)
+        {
+            for (int i = 0; i < count / framesQueuedOver; i++)
+                owner.StartRoutine(WaitOnce(host, 0.1f, queued++, log));
+            host.Step();
+        }
+
+        host.Run(0.5f);
+
+        Assert.Equal(queued, log.Count);
+        Assert.Equal(Enumerable.Range(0, queued), log.Select(r => r.Queued));
+    }
+
     [Fact]
     public void A_wait_that_is_not_a_number_waits_one_frame_and_holds_up_no_one()
     {

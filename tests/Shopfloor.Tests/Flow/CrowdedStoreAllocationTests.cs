@@ -17,7 +17,7 @@ public sealed class CrowdedStoreAllocationTests : GameTest
     {
         ShoppingCrowd crowd = CrowdedStore.Open(Host, ShippedContent, Customers);
         MoneyBagSpawner bags = CurrentLevel.GameObject.GetComponentsInChildren<MoneyBagSpawner>().Single(s => s.Enabled);
-        Host.Run(60f);
+        Host.Run(30f);
         int arrivalsBefore = crowd.Arrivals;
         int currencyBefore = DataManager.Currency;
         int bagsOut = bags.Transform.ChildCount;

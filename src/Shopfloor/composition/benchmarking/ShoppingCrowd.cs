@@ -50,7 +50,13 @@ public sealed class ShoppingCrowd : Component
         }
 
         /// <summary>Gone from the floor: destroyed, or back in the spawner's pool (perhaps out again on another visit).</summary>
-        public bool HasLeft => !agent.Exists() || pooled is not null && (pooled.IsStored || pooled.Visit != visit);
+        /// <remarks>
+        /// Asked of every member each frame: a pooled customer answers from its pool tie alone (an
+        /// object destroyed has all its components destroyed with it), without a look at its object.
+        /// </remarks>
+        public bool HasLeft => pooled is { } tie
+            ? tie.IsStored || tie.Visit != visit || tie.IsDestroyed || agent.IsDestroyed
+            : !agent.Exists();
 
         /// <summary>
         /// Gone and not yet made ready for another visit: what the customer still holds is what it
@@ -83,6 +89,7 @@ public sealed class ShoppingCrowd : Component
         for (int i = 0; i < count; i++)
             Join(FloorSpotNear(RandomSection()));
         PrewarmCrowdCopies(level);
+        PrewarmRecords(level);
         return this;
     }
 
@@ -127,6 +134,17 @@ public sealed class ShoppingCrowd : Component
             return;
         for (int i = 0; i < graphics.wearables.Count; i++)
             ObjectPoolingManager.Prewarm(World, graphics.wearables[i].template, SpareCopiesPerVariant);
+    }
+
+    // Records are made as a crowd first takes products in: made now, the first minutes build none.
+    // Each names a product only until it is taken, which names its own.
+    void PrewarmRecords(LevelController level)
+    {
+        if (level.stackableItems.Count == 0)
+            return;
+        ProductData any = level.stackableItems[0];
+        while (_spareRecords.Count < SpareRecordsAtOnce)
+            _spareRecords.Push(new StackedItem(null, any));
     }
 
     // The spawner's own way in, so the crowd's customers come from its pool and go back to it.
