@@ -96,6 +96,7 @@ public sealed partial class RaylibHost
             return false;
         }
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        _world.Interface.DisplayScale = RL.GetWindowScaleDPI().X;
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
         _scene.Load(_world.Log);
