@@ -61,6 +61,39 @@ public sealed class KeyBindings
         return new KeyBinding(true, other, $"{Describe(action)} is now {key}; {Describe(other)} moved to {old}.");
     }
 
+    /// <summary>
+    /// Takes a whole stored table at once (null for an action keeps its default). Where two actions
+    /// end up on one key, the later one moves to its own default, or to the first free default, and
+    /// is returned so the caller can say so.
+    /// </summary>
+    public List<BoundAction> Load(Func<BoundAction, Key?> stored)
+    {
+        var moved = new List<BoundAction>();
+        foreach (BoundAction action in Actions)
+            _keys[(int)action] = stored(action) is { } key && IsBindable(key) ? key : DefaultKey(action);
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            if (Array.IndexOf(_keys, _keys[i]) == i)
+                continue;
+            moved.Add(Actions[i]);
+            _keys[i] = FreeKey(Actions[i]);
+        }
+        return moved;
+    }
+
+    Key FreeKey(BoundAction action)
+    {
+        if (ActionOn(DefaultKey(action)) is null)
+            return DefaultKey(action);
+        foreach (BoundAction other in Actions)
+        {
+            if (ActionOn(DefaultKey(other)) is null)
+                return DefaultKey(other);
+        }
+        // Six actions and six defaults: one default is always free once a key is shared.
+        throw new InvalidOperationException("No free key");
+    }
+
     public void ResetToDefaults()
     {
         foreach (BoundAction action in Actions)

@@ -22,15 +22,8 @@ public static class PlayerSettings
         world.Interface.MinimumCanvasSize = SmallestCanvas;
         world.Interface.Scale = ScalePercent(world) / 100f;
         KeyBindings bindings = world.Input.Bindings;
-        bindings.ResetToDefaults();
-        foreach (BoundAction action in KeyBindings.All)
-        {
-            if (DataManager.GetKeyBinding(action) is not { } key)
-                continue;
-            KeyBinding bound = bindings.Bind(action, key);
-            if (bound.SwappedWith is { } other)
-                LogManager.LogWarning($"{KeyBindings.Describe(action)} and {KeyBindings.Describe(other)} were stored on the same key {key}; {KeyBindings.Describe(other)} is back on {bindings[other]}", "the stored settings");
-        }
+        foreach (BoundAction moved in bindings.Load(DataManager.GetKeyBinding))
+            LogManager.LogWarning($"{KeyBindings.Describe(moved)} was stored on a key another action has; it is on {bindings[moved]} for now", "the stored settings");
     }
 
     /// <summary>The chosen scale, or the monitor's when none was chosen.</summary>
