@@ -77,13 +77,18 @@ public sealed class UIPauseMenu : Component
     {
         if (!IsOpen || controlsPanel is null)
             return;
+        // The controls page stands in for the settings box rather than over it, so nothing shows through.
+        ShowMenuBox(false);
         controlsPanel.SetActive(true);
         controlsFocus?.FocusFirst();
     }
 
+    void ShowMenuBox(bool show) => menuFocus?.GameObject.SetActive(show);
+
     public void OnControlsBack()
     {
         controlsPanel?.SetActive(false);
+        ShowMenuBox(true);
         menuFocus?.Focus(PauseMenuLayout.ControlsName);
     }
 
@@ -93,6 +98,7 @@ public sealed class UIPauseMenu : Component
             return;
         confirmPanel?.SetActive(false);
         controlsPanel?.SetActive(false);
+        ShowMenuBox(true);
         menuPanel.SetActive(true);
         menuFocus?.FocusFirst();
         Hold(true);
