@@ -113,4 +113,29 @@ public sealed class MenuKeysTests : GameTest
 
         Assert.Equal(["menu", "closed", "menu", "confirm", "menu", "closed"], seen);
     }
+
+    [Fact]
+    public void TheStickStepsTheFocusOncePerPushAndStepsAValueSideways()
+    {
+        Press(Key.Escape);
+        World.Input.GamepadConnected = true;
+        var seen = new List<string>();
+        void Stick(float x, float y, int frames)
+        {
+            World.Input.SetGamepadLeftStick(new Vector2(x, y));
+            Host.Step(frames);
+        }
+
+        Stick(0f, -1f, 30);
+        seen.Add(Menu.menuFocus!.FocusedName!);
+        Stick(0f, 0f, 2);
+        Stick(0f, -1f, 2);
+        seen.Add(Menu.menuFocus.FocusedName!);
+        Stick(0f, 0f, 2);
+        Stick(-1f, 0f, 2);
+        Stick(0f, 0f, 2);
+        seen.Add($"effects {DataManager.EffectsVolume}");
+
+        Assert.Equal(["Vibration Toggle", "Effects Volume", "effects 90"], seen);
+    }
 }
