@@ -38,12 +38,12 @@ public sealed partial class RaylibHost
         return rate > 0 ? 1.0 / rate : 1.0 / 60.0;
     }
 
-    /// <summary>Read from the world's input, which takes key presses from raylib's queue, so a quick tap is never missed.</summary>
+    /// <summary>The fullscreen key comes from the player's bindings. Read from the world's input, which takes key presses from raylib's queue, so a quick tap is never missed.</summary>
     void HandleWindowKeys()
     {
         InputState input = _world.Input;
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))))
+        if (input.GetActionDown(BoundAction.Fullscreen) || (alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))))
             RL.ToggleBorderlessWindowed();
     }
 }

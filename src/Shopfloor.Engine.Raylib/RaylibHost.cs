@@ -98,6 +98,7 @@ public sealed partial class RaylibHost
         RL.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         if (_options.IconPath is { } icon)
             WindowIcon.Set(icon, _world.Log);
+        _world.Interface.DisplayScale = RL.GetWindowScaleDPI().X;
         // Raylib closes on Escape unless told otherwise; the game keeps Escape for its menu.
         RL.SetExitKey(KeyboardKey.Null);
         _scene.Load(_world.Log);

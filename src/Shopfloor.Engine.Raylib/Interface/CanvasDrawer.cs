@@ -20,6 +20,7 @@ internal sealed class CanvasDrawer
     float[] _depths = new float[64];
     readonly InterfaceAtlas? _atlas;
     int _frames;
+    float _labelScale = 1f;
 
     public CanvasDrawer(Font font, InterfaceAtlas? atlas)
     {
@@ -38,6 +39,7 @@ internal sealed class CanvasDrawer
             return;
         if (_atlas is not null)
             Raylib_cs.Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
+        _labelScale = world.Interface.Scale;
         int worldCount = CollectWorldCanvases(canvases, view);
         for (int i = 0; i < worldCount; i++)
             DrawWorldCanvas(_worldCanvases[i], view);
@@ -99,7 +101,7 @@ internal sealed class CanvasDrawer
         float pixelsPerUnit = new Vector2(upPoint.X - origin.X, upPoint.Y - origin.Y).Length();
         if (pixelsPerUnit < 1e-4f || float.IsNaN(pixelsPerUnit))
             return;
-        Vector3 scale = t.LossyScale;
+        Vector3 scale = t.LossyScale * _labelScale;
         Matrix4x4 toCanvas = t.WorldToLocalMatrix;
         DrawTree(t, toCanvas, true, new Vector2(origin.X, origin.Y), scale.X * pixelsPerUnit, -scale.Y * pixelsPerUnit);
     }

@@ -12,6 +12,8 @@ public sealed class InterfaceModule : IRaylibModule
 
     /// <summary>Glyphs are rasterised at this height and scaled from there; large enough for big counters.</summary>
     public const int FontPixelSize = 72;
+    const int MaxGlyphPixelSize = 160;
+    const float LargestFontSize = 52f;
 
     readonly string? _fontPath;
     Font _font;
@@ -73,7 +75,7 @@ public sealed class InterfaceModule : IRaylibModule
             return Raylib_cs.Raylib.GetFontDefault();
         }
         int[] codepoints = GameCodepoints();
-        Font font = Raylib_cs.Raylib.LoadFontEx(_fontPath, FontPixelSize, codepoints, codepoints.Length);
+        Font font = Raylib_cs.Raylib.LoadFontEx(_fontPath, GlyphPixelSize(world), codepoints, codepoints.Length);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             world.Log.LogWarning("Interface", $"Font {_fontPath} could not be read; using the built-in font.");
@@ -81,6 +83,20 @@ public sealed class InterfaceModule : IRaylibModule
         }
         _ownsFont = true;
         return font;
+    }
+
+    /// <summary>
+    /// Glyphs rendered as large as the biggest title can be drawn on this monitor at the largest
+    /// interface size, so a large or HiDPI screen shows text drawn from the outline at its size
+    /// rather than a small bitmap stretched up; never below the size a 720-line screen needs.
+    /// </summary>
+    static int GlyphPixelSize(World world)
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        float lines = Raylib_cs.Raylib.GetMonitorHeight(monitor) * MathF.Max(1f, world.Interface.DisplayScale);
+        // About 600 canvas lines is the least the game's menus keep on screen, so the largest scale a canvas reaches.
+        float largestScale = lines / 600f;
+        return Math.Clamp((int)MathF.Ceiling(LargestFontSize * largestScale), FontPixelSize, MaxGlyphPixelSize);
     }
 
     /// <summary>Latin text, money signs, arrows and a few symbols the interface uses.</summary>

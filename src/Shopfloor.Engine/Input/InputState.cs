@@ -34,6 +34,9 @@ public sealed class InputState
 
     readonly List<IInputFeed> _feeds = new();
 
+    /// <summary>The keys walking, pause and the fullscreen switch are read from.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     // ---- Written by the backend --------------------------------------------------------------
 
     public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
@@ -184,7 +187,9 @@ public sealed class InputState
 
     public Vector2 GamepadLeftStick { get; private set; }
 
-    /// <summary>WASD and the arrow keys as a direction (y up), opposite keys cancelling, diagonals of length 1.</summary>
+    public bool GetActionDown(BoundAction action) => GetKeyDown(Bindings[action]);
+
+    /// <summary>The bound walking keys and the arrow keys as a direction (y up), opposite keys cancelling, diagonals of length 1.</summary>
     public Vector2 KeyboardDirection { get; private set; }
 
     /// <summary>The left stick past its dead zone, rescaled so the edge of the dead zone is zero; length at most 1.</summary>
@@ -214,8 +219,9 @@ public sealed class InputState
 
     Vector2 ReadKeyboardDirection()
     {
-        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
-        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        KeyBindings keys = Bindings;
+        float x = Axis(keys[BoundAction.WalkRight], Key.Right) - Axis(keys[BoundAction.WalkLeft], Key.Left);
+        float y = Axis(keys[BoundAction.WalkUp], Key.Up) - Axis(keys[BoundAction.WalkDown], Key.Down);
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }

@@ -15,6 +15,7 @@ public sealed class Canvas : Component
     int _sortingOrder;
     int _screenWidth = -1;
     int _screenHeight = -1;
+    int _layoutVersion = -1;
     internal long RegistrationOrder;
 
     public RenderMode RenderMode
@@ -115,11 +116,14 @@ public sealed class Canvas : Component
         if (!IsScreenSpace || !IsRootCanvas)
             return;
         ApplicationState app = World.Application;
-        if (app.ScreenWidth == _screenWidth && app.ScreenHeight == _screenHeight)
+        InterfaceSystem ui = World.Interface;
+        if (app.ScreenWidth == _screenWidth && app.ScreenHeight == _screenHeight && ui.LayoutVersion == _layoutVersion)
             return;
         _screenWidth = app.ScreenWidth;
         _screenHeight = app.ScreenHeight;
-        ScaleFactor = ComputeScale(new Vector2(Math.Max(1, _screenWidth), Math.Max(1, _screenHeight)));
+        _layoutVersion = ui.LayoutVersion;
+        var screen = new Vector2(Math.Max(1, _screenWidth), Math.Max(1, _screenHeight));
+        ScaleFactor = Fit(ComputeScale(screen) * ui.Scale, screen, ui.MinimumCanvasSize);
         Transform t = Transform;
         t.Position = Vector3.Zero;
         t.Rotation = Quaternion.Identity;
@@ -138,6 +142,15 @@ public sealed class Canvas : Component
         float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    static float Fit(float scale, Vector2 screen, Vector2 minimum)
+    {
+        if (minimum.X > 0f)
+            scale = Math.Min(scale, screen.X / minimum.X);
+        if (minimum.Y > 0f)
+            scale = Math.Min(scale, screen.Y / minimum.Y);
+        return scale;
     }
 
     static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1f : v;

@@ -24,6 +24,62 @@ public sealed class InterfaceSystem : IInterfaceHitTest
 
     internal World World => _world;
 
+    public const float MinimumScale = 0.75f;
+    public const float MaximumScale = 2f;
+
+    float _scale = 1f;
+    Vector2 _minimumCanvasSize = Vector2.Zero;
+    int _layoutVersion;
+
+    /// <summary>
+    /// The player's interface scale over what the window size alone gives: it grows every screen
+    /// canvas and the labels of world canvases. Kept within 75 %–200 %.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            float clamped = Math.Clamp(float.IsFinite(value) ? value : 1f, MinimumScale, MaximumScale);
+            if (clamped == _scale)
+                return;
+            _scale = clamped;
+            _layoutVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Canvas units a screen canvas always keeps, whatever the scale: a large scale in a small window
+    /// stops growing where the largest panel would no longer fit, rather than pushing it off screen.
+    /// </summary>
+    public Vector2 MinimumCanvasSize
+    {
+        get => _minimumCanvasSize;
+        set
+        {
+            _minimumCanvasSize = Vector2.Max(value, Vector2.Zero);
+            _layoutVersion++;
+        }
+    }
+
+    /// <summary>The monitor's scale over 96 dots per inch, as the backend reads it (1 without a display).</summary>
+    public float DisplayScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The scale a player who never chose one gets: the monitor's, in steps of 25 %, so a 96 dpi
+    /// monitor gives 100 %; the window's size is already followed by every canvas.
+    /// </summary>
+    public float DefaultScale
+    {
+        get
+        {
+            float display = float.IsFinite(DisplayScale) && DisplayScale > 0f ? DisplayScale : 1f;
+            return Math.Clamp(MathF.Round(display * 4f) / 4f, MinimumScale, MaximumScale);
+        }
+    }
+
+    internal int LayoutVersion => _layoutVersion;
+
     /// <summary>Live canvases, bottom first: world canvases, then screen canvases by sorting order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

@@ -30,7 +30,7 @@ public sealed partial class CameraManager
                 clone.LookAt = visit.TransitionTarget;
                 ActivateVirtualCamera(clone);
             }
-            yield return Wait.Seconds(TransitionTime);
+            yield return Wait.Seconds(VisitTime);
             RunAction(visit);
             yield return Wait.Seconds(visit.TransitionDelay);
         }

@@ -11,6 +11,10 @@ public sealed partial class CameraManager : Component
     public sealed record Transition(Transform TransitionTarget, Action? TransitionCompleteAction, float TransitionDelay);
 
     public const float TransitionTime = 1.0f;
+    /// <summary>With reduced motion a visit's swing is short: the view gets there in a quarter of a second.</summary>
+    public const float ReducedBlendTime = 0.25f;
+    public const float ReducedTransitionTime = 0.4f;
+    float _blendTime = -1f;
     const float CloneLifetime = 1.1f;
 
     public CameraBrain? mainCameraBrain;
@@ -78,6 +82,7 @@ public sealed partial class CameraManager : Component
 
     public void ActivateVirtualCamera(VirtualCamera? virtualCamera)
     {
+        FollowMotionSetting();
         if (virtualCamera is not null)
         {
             _activeVirtualCamera = virtualCamera;
@@ -165,6 +170,18 @@ public sealed partial class CameraManager : Component
         if (!targetedVirtualCamera.Exists())
             return null;
         return World.Instantiate(targetedVirtualCamera, parent, true);
+    }
+
+    /// <summary>The time a visit waits before its action, shorter when the blends are.</summary>
+    public static float VisitTime => ReducedMotion.IsOn ? ReducedTransitionTime : TransitionTime;
+
+    void FollowMotionSetting()
+    {
+        if (mainCameraBrain is not { } brain)
+            return;
+        if (_blendTime < 0f)
+            _blendTime = brain.DefaultBlendTime;
+        brain.DefaultBlendTime = ReducedMotion.IsOn ? Math.Min(_blendTime, ReducedBlendTime) : _blendTime;
     }
 
     bool CheckForCameraBrain()

@@ -60,8 +60,11 @@ public sealed class TutorialArrow : Component
             pointer.target = Transform;
         if (arrow is null)
             return;
-        arrow.TweenLocalMove(arrow.LocalPosition + BobHeight * Vector3.UnitY, BobDuration)
-            .SetEase(EaseKind.InQuad).SetLoops(-1, LoopType.Yoyo);
+        if (!ReducedMotion.IsOn)
+        {
+            arrow.TweenLocalMove(arrow.LocalPosition + BobHeight * Vector3.UnitY, BobDuration)
+                .SetEase(EaseKind.InQuad).SetLoops(-1, LoopType.Yoyo);
+        }
         // Half a turn every two seconds, each loop going on from the last: a steady spin.
         arrow.TweenLocalRotate(new Vector3(0f, 180f, 0f), SpinDuration, RotateMode.Shortest)
             .SetEase(EaseKind.Linear).SetLoops(-1, LoopType.Incremental);

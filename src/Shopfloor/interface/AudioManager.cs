@@ -47,7 +47,8 @@ public sealed class AudioManager : Component
 
     public void SetAudioActive(bool status)
     {
-        float volume = status ? 1f : 0f;
+        // Sound is the master switch; on, the effects play at the player's chosen volume.
+        float volume = status ? DataManager.EffectsVolume / (float)DataManager.FullVolume : 0f;
         if (_standard is not null)
             _standard.Volume = volume;
         if (_increasing is not null)

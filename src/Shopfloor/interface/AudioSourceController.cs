@@ -16,20 +16,37 @@ public sealed class AudioSourceController : Component
             return;
         startVolume = audioSource.Volume;
         DataManager.OnSoundStateChanged += OnSoundStateChanged;
+        DataManager.OnLoopsVolumeChanged += OnLoopsVolumeChanged;
         audioSource.Play();
-        audioSource.Volume = DataManager.Sound ? startVolume : 0f;
+        audioSource.Volume = DataManager.Sound ? Chosen : 0f;
     }
 
     protected override void OnDisable()
     {
         DataManager.OnSoundStateChanged -= OnSoundStateChanged;
-        audioSource?.Stop();
+        DataManager.OnLoopsVolumeChanged -= OnLoopsVolumeChanged;
+        activeRoutine.Stop();
+        if (audioSource is null)
+            return;
+        audioSource.Stop();
+        // The source keeps its own level, not the player's share of it, so the next enable does not scale it twice.
+        if (DataManager.Sound)
+            audioSource.Volume = startVolume;
+    }
+
+    /// <summary>The source's own level at the player's volume for looping sounds.</summary>
+    float Chosen => startVolume * DataManager.LoopsVolume / DataManager.FullVolume;
+
+    void OnLoopsVolumeChanged()
+    {
+        if (DataManager.Sound)
+            OnSoundStateChanged(true);
     }
 
     void OnSoundStateChanged(bool isSound)
     {
         activeRoutine.Stop();
-        activeRoutine = StartRoutine(Fade(isSound ? startVolume : 0f));
+        activeRoutine = StartRoutine(Fade(isSound ? Chosen : 0f));
     }
 
     IEnumerator<object?> Fade(float target)

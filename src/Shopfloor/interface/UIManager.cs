@@ -1,6 +1,6 @@
 namespace Shopfloor.Interface;
 
-/// <summary>Switches the top-level screens when the game state changes.</summary>
+/// <summary>Puts the player's interface settings to work and switches the top-level screens when the game state changes.</summary>
 public sealed class UIManager : Component
 {
     public UIMainMenu? mainMenu;
@@ -14,6 +14,7 @@ public sealed class UIManager : Component
     public UIManager Initialize()
     {
         GameManager.Instance.OnGameStateChanged += OnGameStateChanged;
+        PlayerSettings.Apply(World);
         return this;
     }
 

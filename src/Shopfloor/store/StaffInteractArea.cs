@@ -51,9 +51,9 @@ public class StaffInteractArea : PlayerInteractArea
             return;
         radialProgressCanvas.KillTweens();
         if (state)
-            radialProgressCanvas.TweenScale(ShownCanvasScale, CanvasTweenTime).SetEase(EaseKind.OutBack);
+            radialProgressCanvas.TweenScale(ShownCanvasScale, CanvasTweenTime).SetEase(ReducedMotion.Pop(EaseKind.OutBack));
         else
-            radialProgressCanvas.TweenScale(0f, CanvasTweenTime).SetEase(EaseKind.InBack);
+            radialProgressCanvas.TweenScale(0f, CanvasTweenTime).SetEase(ReducedMotion.Pop(EaseKind.InBack));
     }
 
     /// <summary>The area buys nothing, so it has no icon to show.</summary>

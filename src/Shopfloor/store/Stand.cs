@@ -83,6 +83,6 @@ public sealed class Stand : CollectableDropArea
             return;
         iconActive = full;
         fullIcon.KillTweens();
-        fullIcon.TweenScale(full ? 1f : 0f, IconPopTime).SetEase(full ? EaseKind.OutBack : EaseKind.InBack);
+        fullIcon.TweenScale(full ? 1f : 0f, IconPopTime).SetEase(ReducedMotion.Pop(full ? EaseKind.OutBack : EaseKind.InBack));
     }
 }

@@ -138,7 +138,7 @@ public abstract class Upgradable : Component
         if (!pad.Exists())
             return;
         pad.Transform.KillTweens();
-        pad.Transform.TweenScale(1f, PadGrowTime).SetEase(EaseKind.OutBack);
+        pad.Transform.TweenScale(1f, PadGrowTime).SetEase(ReducedMotion.Pop(EaseKind.OutBack));
     }
 
     protected abstract void ShowLevel();

@@ -159,7 +159,7 @@ public class UpgradeArea : InteractionAreaBase
     protected void CompletePay()
     {
         Enabled = false;
-        Transform.TweenScale(0f, ShrinkTime).SetEase(EaseKind.InBack);
+        Transform.TweenScale(0f, ShrinkTime).SetEase(ReducedMotion.Pop(EaseKind.InBack));
         MyExtensions.Invoke(this, OnPayComplete, ShrinkTime);
     }
 

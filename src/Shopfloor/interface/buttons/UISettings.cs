@@ -1,11 +1,21 @@
+using Shopfloor.Engine.Interface;
+
 namespace Shopfloor.Interface;
 
-/// <summary>The settings panel: the saved sound and vibration settings on two toggles, stored and applied when the player flips them.</summary>
+/// <summary>
+/// The settings panel: sound and vibration on two toggles, the volumes of effects and of the
+/// looping sounds, the interface scale and reduced motion; it shows the saved choices and stores
+/// and applies the player's changes.
+/// </summary>
 public sealed class UISettings : Component
 {
     public ToggleButton? hapticToggle;
     public ToggleButton? soundToggle;
     public ToggleButton? musicToggle;
+    public ToggleButton? reduceMotionToggle;
+    public Text? effectsVolumeText;
+    public Text? loopsVolumeText;
+    public Text? scaleText;
 
     /// <summary>Wires the two toggles to the settings; music has no setting to store.</summary>
     public UISettings Initialize(ToggleButton haptic, ToggleButton sound)
@@ -21,6 +31,8 @@ public sealed class UISettings : Component
     {
         hapticToggle?.SetValue(DataManager.Vibration);
         soundToggle?.SetValue(DataManager.Sound);
+        reduceMotionToggle?.SetValue(DataManager.ReduceMotion);
+        ShowValues();
     }
 
     public void OnSoundToggled(bool value)
@@ -33,5 +45,37 @@ public sealed class UISettings : Component
     {
         DataManager.Vibration = value;
         HapticManager.SetHapticsActive(value);
+    }
+
+    public void OnReduceMotionToggled(bool value) => DataManager.ReduceMotion = value;
+
+    public void StepEffectsVolume(int step)
+    {
+        DataManager.EffectsVolume += step * PlayerSettings.VolumeStepPercent;
+        GameManager.Current?.audioManager?.SetAudioActive(DataManager.Sound);
+        ShowValues();
+        GameManager.Current?.audioManager?.PlayTap();
+    }
+
+    public void StepLoopsVolume(int step)
+    {
+        DataManager.LoopsVolume += step * PlayerSettings.VolumeStepPercent;
+        ShowValues();
+    }
+
+    public void StepScale(int step)
+    {
+        PlayerSettings.StepScale(World, step);
+        ShowValues();
+    }
+
+    void ShowValues()
+    {
+        if (effectsVolumeText is not null)
+            effectsVolumeText.Value = DataManager.EffectsVolume + " %";
+        if (loopsVolumeText is not null)
+            loopsVolumeText.Value = DataManager.LoopsVolume + " %";
+        if (scaleText is not null)
+            scaleText.Value = PlayerSettings.ScalePercent(World) + " %";
     }
 }

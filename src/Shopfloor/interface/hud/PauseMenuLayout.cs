@@ -1,12 +1,12 @@
+using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Interface;
-using Shopfloor.Engine.Rendering;
 using static Shopfloor.Engine.Interface.InterfaceFactory;
 
 namespace Shopfloor.Interface;
 
 /// <summary>
-/// Lays out the pause menu on its own canvas over every screen: the settings toggles, resume,
-/// reset progress (behind a yes/no confirmation) and quit.
+/// Lays out the pause menu on its own canvas over every screen: the settings rows on the left;
+/// resume, the controls page, reset progress (behind a yes/no confirmation) and quit on the right.
 /// </summary>
 public static class PauseMenuLayout
 {
@@ -18,11 +18,17 @@ public static class PauseMenuLayout
     public const string NoName = "No Button";
     public const string SoundToggleName = "Sound Toggle";
     public const string VibrationToggleName = "Vibration Toggle";
+    public const string ReduceMotionToggleName = "Reduce Motion Toggle";
+    public const string EffectsVolumeName = "Effects Volume";
+    public const string LoopsVolumeName = "Ambience Volume";
+    public const string ScaleName = "Interface Size";
+    public const string ControlsName = "Controls Button";
+    public const string ResetKeysName = "Reset Keys Button";
+    public const string BackName = "Back Button";
 
     static readonly Color Danger = new(0.78f, 0.24f, 0.18f);
-    static readonly Vector2 WideButton = new(340f, 70f);
-    static Sprite? _trackOn;
-    static Sprite? _trackOff;
+    static readonly Vector2 MenuBox = new(840f, 580f);
+    static readonly Vector2 SideButtonSize = new(280f, 70f);
 
     public static UIPauseMenu Build(Transform parent)
     {
@@ -30,8 +36,10 @@ public static class PauseMenuLayout
         canvas.SortingOrder = 40;
         UIPauseMenu menu = canvas.AddComponent<UIPauseMenu>();
         menu.menuPanel = BuildMenu(canvas.Transform, menu);
+        menu.controlsPanel = BuildControls(canvas.Transform, menu);
         menu.confirmPanel = BuildConfirmation(canvas.Transform, menu);
         menu.menuPanel.SetActive(false);
+        menu.controlsPanel.SetActive(false);
         menu.confirmPanel.SetActive(false);
         return menu;
     }
@@ -43,18 +51,57 @@ public static class PauseMenuLayout
     static GameObject BuildMenu(Transform canvas, UIPauseMenu menu)
     {
         Image veil = MenuKit.Veil(canvas, "Pause Panel");
-        Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, new Vector2(480f, 580f)).Transform;
+        Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, MenuBox).Transform;
         MenuKit.Title(box, "Title", new Vector2(0f, -236f), 420f, "PAUSED", 52f);
+        MenuFocus focus = menu.menuFocus = box.GameObject.AddComponent<MenuFocus>();
 
-        ToggleButton sound = ToggleRow(box, SoundToggleName, "Sound", -150f);
-        ToggleButton vibration = ToggleRow(box, VibrationToggleName, "Vibration", -76f);
-        menu.settings = box.GameObject.AddComponent<UISettings>().Initialize(vibration, sound);
+        // One row per setting; a seventh fits under the last before the box ends.
+        UISettings settings = box.GameObject.AddComponent<UISettings>();
+        var rows = new SettingsRows(box, focus, -170f, -160f);
+        ToggleButton sound = rows.Toggle(SoundToggleName, "Sound");
+        ToggleButton vibration = rows.Toggle(VibrationToggleName, "Vibration");
+        settings.effectsVolumeText = rows.Stepper(EffectsVolumeName, "Effects", settings.StepEffectsVolume);
+        settings.loopsVolumeText = rows.Stepper(LoopsVolumeName, "Ambience", settings.StepLoopsVolume);
+        settings.scaleText = rows.Stepper(ScaleName, "Interface size", settings.StepScale);
+        settings.reduceMotionToggle = rows.Toggle(ReduceMotionToggleName, "Reduce motion", settings.OnReduceMotionToggled);
+        menu.settings = settings.Initialize(vibration, sound);
 
-        MenuKit.PushButton(box, ResumeName, new Vector2(0f, 28f), WideButton, "RESUME", menu.OnResumeButtonClick);
-        MenuKit.PushButton(box, ResetName, new Vector2(0f, 118f), WideButton, "RESET PROGRESS", menu.OnResetButtonClick, MenuKit.Muted, MenuKit.Cream);
-        MenuKit.PushButton(box, QuitName, new Vector2(0f, 208f), WideButton, "QUIT", menu.OnQuitButtonClick, MenuKit.Muted, MenuKit.Cream);
+        SideButton(box, focus, ResumeName, -150f, "RESUME", menu.OnResumeButtonClick);
+        SideButton(box, focus, ControlsName, -60f, "CONTROLS", menu.OnControlsButtonClick);
+        SideButton(box, focus, ResetName, 30f, "RESET PROGRESS", menu.OnResetButtonClick, MenuKit.Muted, MenuKit.Cream);
+        SideButton(box, focus, QuitName, 120f, "QUIT", menu.OnQuitButtonClick, MenuKit.Muted, MenuKit.Cream);
         return veil.GameObject;
     }
+
+    static void SideButton(Transform box, MenuFocus focus, string name, float y, string label, Action onClick, Color? colour = null, Color? labelColour = null)
+    {
+        Button button = MenuKit.PushButton(box, name, new Vector2(250f, y), SideButtonSize, label, onClick, colour, labelColour);
+        focus.Add(button.GameObject.GetComponent<RectTransform>()!, onClick);
+    }
+
+    static GameObject BuildControls(Transform canvas, UIPauseMenu menu)
+    {
+        Image veil = MenuKit.Veil(canvas, "Controls Panel");
+        Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, new Vector2(640f, 580f)).Transform;
+        MenuKit.Title(box, "Title", new Vector2(0f, -236f), 540f, "CONTROLS", 48f);
+        MenuFocus focus = menu.controlsFocus = box.GameObject.AddComponent<MenuFocus>();
+        UIControls controls = menu.controls = box.GameObject.AddComponent<UIControls>();
+
+        var rows = new SettingsRows(box, focus, -60f, -170f);
+        foreach (BoundAction action in KeyBindings.All)
+            controls.keyTexts[action] = rows.Choice(KeyButtonName(action), KeyBindings.Describe(action), () => controls.BeginCapture(action));
+
+        Text message = MenuKit.Label(box, "Message", new Vector2(0f, 178f), new Vector2(580f, 46f), "", 22f, MenuKit.Cream);
+        message.WordWrap = true;
+        controls.message = message;
+        Button reset = MenuKit.PushButton(box, ResetKeysName, new Vector2(-130f, 240f), new Vector2(240f, 60f), "RESET KEYS", controls.ResetKeys, MenuKit.Muted, MenuKit.Cream);
+        focus.Add(reset.GameObject.GetComponent<RectTransform>()!, controls.ResetKeys);
+        Button back = MenuKit.PushButton(box, BackName, new Vector2(130f, 240f), new Vector2(240f, 60f), "BACK", menu.OnControlsBack);
+        focus.Add(back.GameObject.GetComponent<RectTransform>()!, menu.OnControlsBack);
+        return veil.GameObject;
+    }
+
+    public static string KeyButtonName(BoundAction action) => "Key " + action;
 
     static GameObject BuildConfirmation(Transform canvas, UIPauseMenu menu)
     {
@@ -64,33 +111,12 @@ public static class PauseMenuLayout
         Text warning = MenuKit.Label(box, "Warning", new Vector2(0f, -30f), new Vector2(520f, 90f),
             "Your money, levels and stands go back to the start and the tutorial plays again.", 24f, MenuKit.Cream);
         warning.WordWrap = true;
-        MenuKit.PushButton(box, YesName, new Vector2(-130f, 100f), new Vector2(220f, 70f), "YES, RESET", menu.OnResetConfirmed, Danger, Color.White);
-        MenuKit.PushButton(box, NoName, new Vector2(130f, 100f), new Vector2(220f, 70f), "NO", menu.OnResetCancelled);
+        MenuFocus focus = menu.confirmFocus = box.GameObject.AddComponent<MenuFocus>();
+        Button no = MenuKit.PushButton(box, NoName, new Vector2(130f, 100f), new Vector2(220f, 70f), "NO", menu.OnResetCancelled);
+        Button yes = MenuKit.PushButton(box, YesName, new Vector2(-130f, 100f), new Vector2(220f, 70f), "YES, RESET", menu.OnResetConfirmed, Danger, Color.White);
+        // No comes first, so a hurried Enter keeps the progress.
+        focus.Add(no.GameObject.GetComponent<RectTransform>()!, menu.OnResetCancelled);
+        focus.Add(yes.GameObject.GetComponent<RectTransform>()!, menu.OnResetConfirmed);
         return veil.GameObject;
-    }
-
-    /// <summary>A row with a label on the left and a sliding switch on the right.</summary>
-    static ToggleButton ToggleRow(Transform box, string name, string label, float y)
-    {
-        Text text = MenuKit.Label(box, name + " Label", new Vector2(-70f, y), new Vector2(220f, 50f), label, 32f, Color.White);
-        text.Alignment = TextAlignment.Left;
-
-        _trackOn ??= MenuPictures.Tinted(InterfaceSprites.RoundedBox, MenuKit.Gold, "switch on");
-        _trackOff ??= MenuPictures.Tinted(InterfaceSprites.RoundedBox, MenuKit.Muted, "switch off");
-        Image track = CreateImage(box, name, new Vector2(0.5f), new Vector2(128f, y), new Vector2(124f, 60f), _trackOff, Color.White);
-        track.SliceBorder = 28f;
-        RectTransform on = CreateRect(track.Transform, "Knob On", new Vector2(0.5f), new Vector2(31f, 0f), Vector2.One);
-        RectTransform off = CreateRect(track.Transform, "Knob Off", new Vector2(0.5f), new Vector2(-31f, 0f), Vector2.One);
-        Image knob = CreateImage(track.Transform, "Knob", new Vector2(0.5f), new Vector2(-31f, 0f), new Vector2(50f), InterfaceSprites.Circle, Color.White);
-        knob.RaycastTarget = false;
-
-        ToggleButton toggle = track.AddComponent<ToggleButton>();
-        toggle.toggleMainImage = track;
-        toggle.toggleMainOn = _trackOn;
-        toggle.toggleMainOff = _trackOff;
-        toggle.toggleKnob = knob.Transform;
-        toggle.knobOnPosition = on.Transform;
-        toggle.knobOffPosition = off.Transform;
-        return toggle;
     }
 }

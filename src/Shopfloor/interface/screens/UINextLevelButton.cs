@@ -26,7 +26,9 @@ public sealed class UINextLevelButton : Component
             yield return wait;
             if (!UINextLevel.AllSectionsUnlocked)
                 continue;
-            _pulse = Transform.TweenScale(PulseScale, PulseDuration).SetEase(EaseKind.OutCubic).SetLoops(-1, LoopType.Yoyo);
+            // The shine alone says the button is ready when the player asked for less motion.
+            if (!ReducedMotion.IsOn)
+                _pulse = Transform.TweenScale(PulseScale, PulseDuration).SetEase(EaseKind.OutCubic).SetLoops(-1, LoopType.Yoyo);
             shineEffect?.SetActive(true);
             yield break;
         }

@@ -54,7 +54,8 @@ public sealed class UIOverlay : Component
             if (currencyText.KillTweens(complete: true) > 0)
                 currencyText.KillTweens(complete: true);
             currencyText.Transform.KillTweens(complete: true);
-            currencyText.Transform.TweenPunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
+            if (!ReducedMotion.IsOn)
+                currencyText.Transform.TweenPunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
             currencyText.TweenColor(flash, 0.1f).OnComplete(_flashBack ??= FlashBack);
         }
         _lastValue = value;

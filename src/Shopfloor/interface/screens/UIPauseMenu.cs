@@ -11,7 +11,13 @@ public sealed class UIPauseMenu : Component
 {
     public GameObject? menuPanel;
     public GameObject? confirmPanel;
+    public GameObject? controlsPanel;
     public UISettings? settings;
+    public UIControls? controls;
+    public MenuFocus? menuFocus;
+    public MenuFocus? controlsFocus;
+    public MenuFocus? confirmFocus;
+    readonly MenuNavigation _navigation = new();
     bool _holding;
     float _heldTimeScale = 1f;
 
@@ -19,17 +25,71 @@ public sealed class UIPauseMenu : Component
 
     public bool IsConfirming => confirmPanel is { ActiveSelf: true };
 
-    // Escape backs out one step: from the confirmation to the menu, from the menu to the game.
+    public bool IsOnControls => controlsPanel is { ActiveSelf: true };
+
+    /// <summary>
+    /// Escape (or the pad's B) backs out one step: from a key capture, the confirmation or the
+    /// controls page to the menu, from the menu to the game. Escape, the pause key and Start open
+    /// it. While it is open the arrows, the d-pad and the stick move the focus and Enter or A confirms.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (!World.Input.GetKeyDown(Key.Escape))
+        InputState input = World.Input;
+        if (IsOnControls && controls is { Capturing: not null } capture)
+        {
+            capture.Capture(input);
             return;
-        if (IsConfirming)
+        }
+        bool pause = input.GetKeyDown(Key.Escape) || input.GetActionDown(BoundAction.Pause) || input.GetGamepadButtonDown(GamepadButton.Start);
+        bool back = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East);
+        if (!IsOpen)
+        {
+            if (pause)
+                Open();
+            return;
+        }
+        if (IsConfirming && back)
             OnResetCancelled();
-        else if (IsOpen)
+        else if (IsOnControls && back)
+            OnControlsBack();
+        else if (pause || back)
             Close();
         else
-            Open();
+            Navigate(input);
+    }
+
+    MenuFocus? ActiveFocus => IsConfirming ? confirmFocus : IsOnControls ? controlsFocus : menuFocus;
+
+    void Navigate(InputState input)
+    {
+        if (ActiveFocus is not { } focus)
+            return;
+        _navigation.Read(input);
+        if (_navigation.Vertical != 0)
+            focus.Move(_navigation.Vertical);
+        if (_navigation.Horizontal != 0)
+            focus.Adjust(_navigation.Horizontal);
+        if (_navigation.Confirm)
+            focus.Confirm();
+    }
+
+    public void OnControlsButtonClick()
+    {
+        if (!IsOpen || controlsPanel is null)
+            return;
+        // The controls page stands in for the settings box rather than over it, so nothing shows through.
+        ShowMenuBox(false);
+        controlsPanel.SetActive(true);
+        controlsFocus?.FocusFirst();
+    }
+
+    void ShowMenuBox(bool show) => menuFocus?.GameObject.SetActive(show);
+
+    public void OnControlsBack()
+    {
+        controlsPanel?.SetActive(false);
+        ShowMenuBox(true);
+        menuFocus?.Focus(PauseMenuLayout.ControlsName);
     }
 
     public void Open()
@@ -37,13 +97,17 @@ public sealed class UIPauseMenu : Component
         if (menuPanel is null)
             return;
         confirmPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
+        ShowMenuBox(true);
         menuPanel.SetActive(true);
+        menuFocus?.FocusFirst();
         Hold(true);
     }
 
     public void Close()
     {
         confirmPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
         menuPanel?.SetActive(false);
         Hold(false);
     }
@@ -54,11 +118,17 @@ public sealed class UIPauseMenu : Component
 
     public void OnResetButtonClick()
     {
-        if (IsOpen)
-            confirmPanel?.SetActive(true);
+        if (!IsOpen)
+            return;
+        confirmPanel?.SetActive(true);
+        confirmFocus?.FocusFirst();
     }
 
-    public void OnResetCancelled() => confirmPanel?.SetActive(false);
+    public void OnResetCancelled()
+    {
+        confirmPanel?.SetActive(false);
+        menuFocus?.Focus(PauseMenuLayout.ResetName);
+    }
 
     /// <summary>Forgets all progress and starts again at the first level with the tutorial.</summary>
     public void OnResetConfirmed()
