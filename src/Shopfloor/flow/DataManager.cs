@@ -10,6 +10,7 @@ public static class DataManager
     {
         public const string VibrationKey = "Vibration";
         public const string SoundKey = "Sound";
+        public const string ColourBlindPaletteKey = "ColourBlindPalette";
         public const string TutorialKey = "Tutorial";
         public const string CurrentLevelIndexKey = "CurrentLevelIndex";
         public const string CurrencyKey = "Currency";
@@ -21,12 +22,21 @@ public static class DataManager
 
     public static event Action<int>? OnCurrencyUpdated;
 
+    public static event Action<int>? OnColourBlindPaletteChanged;
+
+    /// <summary>The colour-blind palettes by their stored number, as the settings panel names them.</summary>
+    public static IReadOnlyList<string> ColourBlindPaletteNames { get; } = ["Off", "Deuteranopia", "Protanopia"];
+
+    // Settings, not progress: a fresh game keeps them.
+    static readonly string[] KeptSettings = [PlayerPrefKeys.SoundKey, PlayerPrefKeys.VibrationKey, PlayerPrefKeys.ColourBlindPaletteKey];
+
     static DataManager()
     {
         StaticState.Register(static () =>
         {
             OnSoundStateChanged = null;
             OnCurrencyUpdated = null;
+            OnColourBlindPaletteChanged = null;
         });
     }
 
@@ -48,6 +58,29 @@ public static class DataManager
         }
     }
 
+    /// <summary>
+    /// The colour-blind palette's number in <see cref="ColourBlindPaletteNames"/>; a stored number
+    /// outside them (a hand-edited profile) reads as off, and storing one is refused with a warning.
+    /// </summary>
+    public static int ColourBlindPalette
+    {
+        get
+        {
+            int stored = Store.GetInt(PlayerPrefKeys.ColourBlindPaletteKey, 0);
+            return stored >= 0 && stored < ColourBlindPaletteNames.Count ? stored : 0;
+        }
+        set
+        {
+            if (value < 0 || value >= ColourBlindPaletteNames.Count)
+            {
+                LogManager.LogWarning(nameof(DataManager), $"No colour-blind palette {value}; the palette stays {ColourBlindPaletteNames[ColourBlindPalette]}.");
+                return;
+            }
+            Store.SetInt(PlayerPrefKeys.ColourBlindPaletteKey, value);
+            OnColourBlindPaletteChanged?.Invoke(value);
+        }
+    }
+
     public static bool IsTutorial
     {
         get => Store.GetInt(PlayerPrefKeys.TutorialKey, 1) == 1;
@@ -61,19 +94,22 @@ public static class DataManager
     }
 
     /// <summary>
-    /// Forgets every stored value but the player's sound and vibration choices, so the tutorial
-    /// plays from a fresh game; the money is written again so its counter shows the fresh amount.
+    /// Forgets every stored value but the player's settings (sound, vibration, colour-blind
+    /// palette), so the tutorial plays from a fresh game; the money is written again so its counter
+    /// shows the fresh amount.
     /// </summary>
     public static void StartFresh()
     {
         Engine.Settings.ISettingsStore store = Store;
-        int? sound = store.HasKey(PlayerPrefKeys.SoundKey) ? store.GetInt(PlayerPrefKeys.SoundKey, 1) : null;
-        int? vibration = store.HasKey(PlayerPrefKeys.VibrationKey) ? store.GetInt(PlayerPrefKeys.VibrationKey, 1) : null;
+        Span<int?> kept = stackalloc int?[KeptSettings.Length];
+        for (int i = 0; i < KeptSettings.Length; i++)
+            kept[i] = store.HasKey(KeptSettings[i]) ? store.GetInt(KeptSettings[i], 0) : null;
         store.DeleteAll();
-        if (sound is { } soundChoice)
-            store.SetInt(PlayerPrefKeys.SoundKey, soundChoice);
-        if (vibration is { } vibrationChoice)
-            store.SetInt(PlayerPrefKeys.VibrationKey, vibrationChoice);
+        for (int i = 0; i < KeptSettings.Length; i++)
+        {
+            if (kept[i] is { } choice)
+                store.SetInt(KeptSettings[i], choice);
+        }
         Currency = StartingCurrency;
     }
 
