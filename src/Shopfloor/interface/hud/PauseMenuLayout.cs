@@ -18,6 +18,7 @@ public static class PauseMenuLayout
     public const string NoName = "No Button";
     public const string SoundToggleName = "Sound Toggle";
     public const string VibrationToggleName = "Vibration Toggle";
+    public const string PaletteButtonName = "Colour-blind Palette Button";
 
     static readonly Color Danger = new(0.78f, 0.24f, 0.18f);
     static readonly Vector2 WideButton = new(340f, 70f);
@@ -43,16 +44,17 @@ public static class PauseMenuLayout
     static GameObject BuildMenu(Transform canvas, UIPauseMenu menu)
     {
         Image veil = MenuKit.Veil(canvas, "Pause Panel");
-        Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, new Vector2(480f, 580f)).Transform;
+        Transform box = MenuKit.Panel(veil.Transform, "Box", Vector2.Zero, new Vector2(480f, 640f)).Transform;
         MenuKit.Title(box, "Title", new Vector2(0f, -236f), 420f, "PAUSED", 52f);
 
         ToggleButton sound = ToggleRow(box, SoundToggleName, "Sound", -150f);
         ToggleButton vibration = ToggleRow(box, VibrationToggleName, "Vibration", -76f);
         menu.settings = box.GameObject.AddComponent<UISettings>().Initialize(vibration, sound);
+        menu.settings.paletteLabel = CycleRow(box, PaletteButtonName, "Colour-blind", -2f, menu.settings.OnPaletteCycled);
 
-        MenuKit.PushButton(box, ResumeName, new Vector2(0f, 28f), WideButton, "RESUME", menu.OnResumeButtonClick);
-        MenuKit.PushButton(box, ResetName, new Vector2(0f, 118f), WideButton, "RESET PROGRESS", menu.OnResetButtonClick, MenuKit.Muted, MenuKit.Cream);
-        MenuKit.PushButton(box, QuitName, new Vector2(0f, 208f), WideButton, "QUIT", menu.OnQuitButtonClick, MenuKit.Muted, MenuKit.Cream);
+        MenuKit.PushButton(box, ResumeName, new Vector2(0f, 68f), WideButton, "RESUME", menu.OnResumeButtonClick);
+        MenuKit.PushButton(box, ResetName, new Vector2(0f, 158f), WideButton, "RESET PROGRESS", menu.OnResetButtonClick, MenuKit.Muted, MenuKit.Cream);
+        MenuKit.PushButton(box, QuitName, new Vector2(0f, 248f), WideButton, "QUIT", menu.OnQuitButtonClick, MenuKit.Muted, MenuKit.Cream);
         return veil.GameObject;
     }
 
@@ -67,6 +69,18 @@ public static class PauseMenuLayout
         MenuKit.PushButton(box, YesName, new Vector2(-130f, 100f), new Vector2(220f, 70f), "YES, RESET", menu.OnResetConfirmed, Danger, Color.White);
         MenuKit.PushButton(box, NoName, new Vector2(130f, 100f), new Vector2(220f, 70f), "NO", menu.OnResetCancelled);
         return veil.GameObject;
+    }
+
+    /// <summary>A row with a label on the left and a button on the right naming the choice it steps to the next of: the button's label.</summary>
+    static Text? CycleRow(Transform box, string name, string label, float y, Action onClick)
+    {
+        Text text = MenuKit.Label(box, name + " Label", new Vector2(-120f, y), new Vector2(200f, 50f), label, 28f, Color.White);
+        text.Alignment = TextAlignment.Left;
+        Button button = MenuKit.PushButton(box, name, new Vector2(110f, y), new Vector2(220f, 56f), "", onClick);
+        Text? choice = button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
+        if (choice is not null)
+            choice.FontSize = 26f;
+        return choice;
     }
 
     /// <summary>A row with a label on the left and a sliding switch on the right.</summary>
