@@ -27,7 +27,9 @@ public static class UpgradePadBuilder
     const float IconDiscSize = 78f;
     const float IconSize = 66f;
     const float RingSize = 96f;
-    const float StatusSize = 44f;
+    const float StatusSize = 58f;
+    // The coin or padlock widens the badge on the side away from the icon, so the two stay apart.
+    const float StatusWidth = StatusSize + 8f;
     static readonly Color RingTrackColor = new(0.13f, 0.16f, 0.2f, 0.7f);
     static readonly Color RingFillColor = new(1f, 0.83f, 0.36f);
     static readonly Color BadgeColor = new(0.13f, 0.16f, 0.2f, 0.88f);
@@ -47,14 +49,14 @@ public static class UpgradePadBuilder
         volume.layer = TriggerLayers.KeeperVolume;
 
         Transform labelAt = root.Transform.FindDescendant(LookParts.Label) ?? root.Transform;
-        Canvas priceCanvas = CreateWorldCanvas(world, "Price Canvas", BadgeSize, CanvasUnits, labelAt);
-        Image badge = CreateImage(priceCanvas.Transform, "Badge", new Vector2(0.5f), Vector2.Zero, BadgeSize, InterfaceSprites.RoundedBox, BadgeColor);
+        var tagSize = new Vector2(BadgeSize.X + StatusWidth, BadgeSize.Y);
+        Canvas priceCanvas = CreateWorldCanvas(world, "Price Canvas", new Vector2(BadgeSize.X + 2f * StatusWidth, BadgeSize.Y), CanvasUnits, labelAt);
+        Image badge = CreateImage(priceCanvas.Transform, "Badge", new Vector2(0.5f), new Vector2(StatusWidth / 2f, 0f), tagSize, InterfaceSprites.RoundedBox, BadgeColor);
         badge.SliceBorder = InterfaceSprites.RoundedBoxBorder;
         badge.RaycastTarget = false;
-        pad.statusIcon = CreateImage(badge.Transform, "Status Icon", new Vector2(0f, 0.5f), new Vector2(StatusSize / 2f + 10f, 0f), new Vector2(StatusSize), MenuPictures.Padlock, Color.White);
+        pad.statusIcon = CreateImage(badge.Transform, "Status Icon", new Vector2(0f, 0.5f), new Vector2(StatusSize / 2f + 8f, 0f), new Vector2(StatusSize), MenuPictures.Padlock, Color.White);
         pad.statusIcon.RaycastTarget = false;
-        var priceSize = new Vector2(BadgeSize.X - StatusSize - 10f, BadgeSize.Y);
-        pad.priceText = CreateText(badge.Transform, "Price Text", new Vector2(0.5f), new Vector2((StatusSize + 10f) / 2f, 0f), priceSize, "", PriceFontSize, Color.White);
+        pad.priceText = CreateText(badge.Transform, "Price Text", new Vector2(0.5f), new Vector2(StatusWidth / 2f, 0f), BadgeSize, "", PriceFontSize, Color.White);
 
         Transform iconAt = root.Transform.FindDescendant(LookParts.Icon) ?? root.Transform;
         Canvas iconCanvas = CreateWorldCanvas(world, "Icon Canvas", new Vector2(RingSize), CanvasUnits, iconAt);

@@ -74,12 +74,12 @@ public static class PauseMenuLayout
     /// <summary>A row with a label on the left and a button on the right naming the choice it steps to the next of: the button's label.</summary>
     static Text? CycleRow(Transform box, string name, string label, float y, Action onClick)
     {
-        Text text = MenuKit.Label(box, name + " Label", new Vector2(-120f, y), new Vector2(200f, 50f), label, 28f, Color.White);
+        Text text = MenuKit.Label(box, name + " Label", new Vector2(-130f, y), new Vector2(200f, 50f), label, 28f, Color.White);
         text.Alignment = TextAlignment.Left;
-        Button button = MenuKit.PushButton(box, name, new Vector2(110f, y), new Vector2(220f, 56f), "", onClick);
+        Button button = MenuKit.PushButton(box, name, new Vector2(100f, y), new Vector2(180f, 56f), "", onClick);
         Text? choice = button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
         if (choice is not null)
-            choice.FontSize = 26f;
+            choice.FontSize = 24f;
         return choice;
     }
 
