@@ -58,22 +58,23 @@ public sealed class UIOverlay : Component
             currencyText.TweenColor(Color.White, 0.1f);
     }
 
-    Action? _hideSign;
-
-    void HideSign()
-    {
-        if (currencySign is not null)
-            currencySign.Value = "";
-    }
+    float _signLeft;
 
     void ShowSign(string sign)
     {
         if (currencySign is null)
             return;
-        currencySign.KillTweens();
         currencySign.Value = sign;
-        // A tween on its own colour times the arrow without a routine to allocate each sale.
-        currencySign.TweenColor(currencySign.Color, SignTime).OnComplete(_hideSign ??= HideSign);
+        _signLeft = SignTime;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_signLeft <= 0f)
+            return;
+        _signLeft -= Time.DeltaTime;
+        if (_signLeft <= 0f && currencySign is not null)
+            currencySign.Value = "";
     }
 
     void UpdateCurrencyText(int value)
