@@ -31,6 +31,8 @@ public class UpgradeArea : InteractionAreaBase
     public Text? priceText;
     public Image? upgradeIconRenderer;
     public Image? statusIcon;
+    public Sprite? affordableIcon;
+    public Sprite? unaffordableIcon;
     public Image? progressRing;
     Upgradable? _upgradable;
     int _price;
@@ -91,8 +93,8 @@ public class UpgradeArea : InteractionAreaBase
     {
         if (statusIcon.Exists())
         {
-            Sprite wanted = CanAfford ? MenuPictures.Coin : MenuPictures.Padlock;
-            if (statusIcon.Sprite != wanted)
+            Sprite? wanted = CanAfford ? affordableIcon : unaffordableIcon;
+            if (wanted is not null && statusIcon.Sprite != wanted)
                 statusIcon.Sprite = wanted;
         }
         if (progressRing.Exists())

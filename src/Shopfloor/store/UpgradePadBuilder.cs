@@ -56,6 +56,9 @@ public static class UpgradePadBuilder
         badge.RaycastTarget = false;
         pad.statusIcon = CreateImage(badge.Transform, "Status Icon", new Vector2(0f, 0.5f), new Vector2(StatusSize / 2f + 8f, 0f), new Vector2(StatusSize), MenuPictures.Padlock, Color.White);
         pad.statusIcon.RaycastTarget = false;
+        // Both pictures are made here, with the pad, so no frame of play draws one for the first time.
+        pad.affordableIcon = MenuPictures.Coin;
+        pad.unaffordableIcon = MenuPictures.Padlock;
         pad.priceText = CreateText(badge.Transform, "Price Text", new Vector2(0.5f), new Vector2(StatusWidth / 2f, 0f), BadgeSize, "", PriceFontSize, Color.White);
 
         Transform iconAt = root.Transform.FindDescendant(LookParts.Icon) ?? root.Transform;
