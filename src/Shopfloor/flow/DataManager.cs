@@ -114,8 +114,8 @@ public static class DataManager
     }
 
     /// <summary>
-    /// The pause menu's reset: the progress of every level is forgotten (the sound and vibration
-    /// choices are settings, not progress, and stay), and written to disk at once, so a game closed
+    /// The pause menu's reset: the progress of every level is forgotten (the sound, vibration and
+    /// palette choices are settings, not progress, and stay), and written to disk at once, so a game closed
     /// straight after the reset does not come back with the old store.
     /// </summary>
     public static void ResetProgress()
