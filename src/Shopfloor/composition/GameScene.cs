@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Models;
 
 namespace Shopfloor.Composition;
 
@@ -11,6 +12,7 @@ public static class GameScene
     public static void Build(World world, GameContent content, bool autoplay = false)
     {
         TriggerLayers.Apply(world.Physics);
+        UseStoredPalette();
         var app = new GameObject(world, "App Manager");
         app.AddComponent<AppManager>();
 
@@ -42,6 +44,17 @@ public static class GameScene
         if (autoplay)
             new GameObject(world, "Autoplayer").AddComponent<Autoplay.Autoplayer>();
     }
+
+    // The item looks know nothing of the profile, so the scene hands them the stored palette, now and on
+    // every change from the settings panel; the shared materials recolour what is already built.
+    static void UseStoredPalette()
+    {
+        ItemVariants.UsePalette((VariantPalette)DataManager.ColourBlindPalette);
+        DataManager.OnColourBlindPaletteChanged -= UsePalette;
+        DataManager.OnColourBlindPaletteChanged += UsePalette;
+    }
+
+    static void UsePalette(int palette) => ItemVariants.UsePalette((VariantPalette)palette);
 
     static void BuildInterface(World world, Transform parent)
     {

@@ -12,6 +12,7 @@ public static class DataManager
     {
         public const string VibrationKey = "Vibration";
         public const string SoundKey = "Sound";
+        public const string ColourBlindPaletteKey = "ColourBlindPalette";
         public const string TutorialKey = "Tutorial";
         public const string CurrentLevelIndexKey = "CurrentLevelIndex";
         public const string CurrencyKey = "Currency";
@@ -32,6 +33,7 @@ public static class DataManager
             yield return EffectsVolumeKey;
             yield return LoopsVolumeKey;
             yield return ReduceMotionKey;
+            yield return ColourBlindPaletteKey;
             foreach (BoundAction action in KeyBindings.All)
                 yield return KeyBinding(action);
         }
@@ -47,6 +49,11 @@ public static class DataManager
 
     public static event Action<int>? OnCurrencyUpdated;
 
+    public static event Action<int>? OnColourBlindPaletteChanged;
+
+    /// <summary>The colour-blind palettes by their stored number, as the settings panel names them.</summary>
+    public static IReadOnlyList<string> ColourBlindPaletteNames { get; } = ["Off", "Deuteranopia", "Protanopia"];
+
     static DataManager()
     {
         StaticState.Register(static () =>
@@ -54,6 +61,7 @@ public static class DataManager
             OnSoundStateChanged = null;
             OnCurrencyUpdated = null;
             OnLoopsVolumeChanged = null;
+            OnColourBlindPaletteChanged = null;
         });
     }
 
@@ -75,6 +83,29 @@ public static class DataManager
         }
     }
 
+    /// <summary>
+    /// The colour-blind palette's number in <see cref="ColourBlindPaletteNames"/>; a stored number
+    /// outside them (a hand-edited profile) reads as off, and storing one is refused with a warning.
+    /// </summary>
+    public static int ColourBlindPalette
+    {
+        get
+        {
+            int stored = Store.GetInt(PlayerPrefKeys.ColourBlindPaletteKey, 0);
+            return stored >= 0 && stored < ColourBlindPaletteNames.Count ? stored : 0;
+        }
+        set
+        {
+            if (value < 0 || value >= ColourBlindPaletteNames.Count)
+            {
+                LogManager.LogWarning(nameof(DataManager), $"No colour-blind palette {value}; the palette stays {ColourBlindPaletteNames[ColourBlindPalette]}.");
+                return;
+            }
+            Store.SetInt(PlayerPrefKeys.ColourBlindPaletteKey, value);
+            OnColourBlindPaletteChanged?.Invoke(value);
+        }
+    }
+
     public static bool IsTutorial
     {
         get => Store.GetInt(PlayerPrefKeys.TutorialKey, 1) == 1;
@@ -88,8 +119,9 @@ public static class DataManager
     }
 
     /// <summary>
-    /// Forgets every stored value but the player's settings (sound, vibration, scale, volumes, motion, keys), so the tutorial
-    /// plays from a fresh game; the money is written again so its counter shows the fresh amount.
+    /// Forgets every stored value but the player's settings (sound, vibration, scale, volumes, motion, keys,
+    /// colour-blind palette), so the tutorial plays from a fresh game; the money is written again so its
+    /// counter shows the fresh amount.
     /// </summary>
     public static void StartFresh()
     {
@@ -107,8 +139,8 @@ public static class DataManager
     }
 
     /// <summary>
-    /// The pause menu's reset: the progress of every level is forgotten (the sound and vibration
-    /// choices are settings, not progress, and stay), and written to disk at once, so a game closed
+    /// The pause menu's reset: the progress of every level is forgotten (the sound, vibration and
+    /// palette choices are settings, not progress, and stay), and written to disk at once, so a game closed
     /// straight after the reset does not come back with the old store.
     /// </summary>
     public static void ResetProgress()

@@ -5,10 +5,14 @@ namespace Shopfloor.Models;
 /// <summary>
 /// The looks of the product variants, derived from the variant enum: each family has a list of
 /// colours (main, detail), and a variant takes the entry at its place in its family, counted by
-/// value. A variant beyond its family's list has no look until its colours are added here.
+/// value. A variant beyond its family's list has no look until its colours are added here. A
+/// colour-blind palette recolours the variants in place, so what is already built follows it.
 /// </summary>
 public static class ItemVariants
 {
+    // Declared before the colours, whose gems and lenses it collects as they are made.
+    static readonly HashSet<Material> OwnAccents = [];
+
     static readonly Dictionary<CollectableItemType, (string Main, Material Accent)[]> Colours = new()
     {
         [CollectableItemType.Shirt] =
@@ -43,6 +47,20 @@ public static class ItemVariants
 
     public static ItemVariant? Find(CollectableItemSubType variant) => ByVariant.GetValueOrDefault(variant);
 
+    /// <summary>The palette the variants are drawn in now.</summary>
+    public static VariantPalette CurrentPalette { get; private set; }
+
+    /// <summary>Recolours every variant for <paramref name="palette"/>; one not defined leaves the colours as they are.</summary>
+    public static bool UsePalette(VariantPalette palette)
+    {
+        if (!Enum.IsDefined(palette))
+            return false;
+        foreach (ItemVariant variant in All)
+            variant.Recolour(palette);
+        CurrentPalette = palette;
+        return true;
+    }
+
     static List<ItemVariant> BuildAll()
     {
         var all = new List<ItemVariant>();
@@ -55,7 +73,8 @@ public static class ItemVariants
             (string main, Material accent) = colours[place];
             // Metal shines; cloth does not.
             float gloss = family is CollectableItemType.Jewelry or CollectableItemType.Vip ? 0.85f : 0.25f;
-            var look = new ItemVariant(variant, Palette.Make(TemplateNames.ItemName(variant), main, gloss), accent);
+            bool ownsAccent = OwnAccents.Contains(accent);
+            var look = new ItemVariant(variant, place, Palette.Make(TemplateNames.ItemName(variant), main, gloss), accent, ownsAccent);
             ByVariant.Add(variant, look);
             all.Add(look);
         }
@@ -72,5 +91,10 @@ public static class ItemVariants
         return -1;
     }
 
-    static Material Gem(string name, string hex) => Palette.Make(name, hex, 0.9f);
+    static Material Gem(string name, string hex)
+    {
+        Material gem = Palette.Make(name, hex, 0.9f);
+        OwnAccents.Add(gem);
+        return gem;
+    }
 }

@@ -7,7 +7,9 @@ namespace Shopfloor.Store;
 /// <summary>
 /// A payment pad: while the shop keeper stands still on it, money flows from his balance into the
 /// upgradable it is offered for, a small instalment at a time, until the price is reached; then the
-/// pad shrinks away and the upgradable unlocks or rises one level.
+/// pad shrinks away and the upgradable unlocks or rises one level. Beside the price it shows, by shape
+/// and not by colour alone, whether the balance covers what is left (a coin) or not (a padlock), and
+/// a ring around its icon fills as the price is paid in.
 /// </summary>
 public class UpgradeArea : InteractionAreaBase
 {
@@ -28,6 +30,10 @@ public class UpgradeArea : InteractionAreaBase
 
     public Text? priceText;
     public Image? upgradeIconRenderer;
+    public Image? statusIcon;
+    public Sprite? affordableIcon;
+    public Sprite? unaffordableIcon;
+    public Image? progressRing;
     Upgradable? _upgradable;
     int _price;
     float _payIntervalTimer;
@@ -40,6 +46,12 @@ public class UpgradeArea : InteractionAreaBase
     bool _keeperPlaceKnown;
     bool _keeperStillThere;
     bool _waitingForKeeperToLeave;
+
+    /// <summary>Whether the keeper's balance covers what is left to pay, as the coin or padlock shows it.</summary>
+    public bool CanAfford => DataManager.Currency >= RemainingPrice;
+
+    /// <summary>The share of the price paid in, as the ring around the icon shows it.</summary>
+    public float PaidShare => _price <= 0 ? 0f : Math.Clamp((float)Paid / _price, 0f, 1f);
 
     /// <summary>What is left to pay, as the pad's tag shows it.</summary>
     public int RemainingPrice => Math.Max(0, _price - Paid);
@@ -65,6 +77,28 @@ public class UpgradeArea : InteractionAreaBase
         base.OnEnable();
         _keeperPlaceKnown = _keeperStillThere = _waitingForKeeperToLeave = false;
         NoteKeeperPlace();
+        DataManager.OnCurrencyUpdated += OnBalanceChanged;
+        UpdateStatus();
+    }
+
+    protected override void OnDisable()
+    {
+        DataManager.OnCurrencyUpdated -= OnBalanceChanged;
+        base.OnDisable();
+    }
+
+    void OnBalanceChanged(int balance) => UpdateStatus();
+
+    void UpdateStatus()
+    {
+        if (statusIcon.Exists())
+        {
+            Sprite? wanted = CanAfford ? affordableIcon : unaffordableIcon;
+            if (wanted is not null && statusIcon.Sprite != wanted)
+                statusIcon.Sprite = wanted;
+        }
+        if (progressRing.Exists())
+            progressRing.FillAmount = PaidShare;
     }
 
     protected override void OnUpdate()
@@ -182,6 +216,7 @@ public class UpgradeArea : InteractionAreaBase
     {
         if (priceText.Exists())
             priceText.Value = RemainingPrice.LargeIntToString();
+        UpdateStatus();
     }
 
     /// <summary>What the whole purchase costs; <see cref="Paid"/> of it is in already.</summary>

@@ -7,7 +7,8 @@ namespace Shopfloor.Store;
 /// Builds a payment pad on its look: the pad component, the floor volume the keeper stands in, the
 /// remaining price at the look's "Label" pivot and the icon of what it buys at its "Icon" pivot
 /// (each at the pad's centre when the look has no such pivot). Both are labels facing the camera,
-/// sized to read at a glance from the player camera.
+/// sized to read at a glance from the player camera. The price badge carries the coin or padlock of
+/// whether the balance covers it, and the icon sits in a ring that fills as the price is paid.
 /// </summary>
 public static class UpgradePadBuilder
 {
@@ -25,6 +26,12 @@ public static class UpgradePadBuilder
     const float PriceFontSize = 48f;
     const float IconDiscSize = 78f;
     const float IconSize = 66f;
+    const float RingSize = 96f;
+    const float StatusSize = 58f;
+    // The coin or padlock widens the badge on the side away from the icon, so the two stay apart.
+    const float StatusWidth = StatusSize + 8f;
+    static readonly Color RingTrackColor = new(0.13f, 0.16f, 0.2f, 0.7f);
+    static readonly Color RingFillColor = new(1f, 0.83f, 0.36f);
     static readonly Color BadgeColor = new(0.13f, 0.16f, 0.2f, 0.88f);
     static readonly Color IconDiscColor = new(1f, 1f, 1f, 0.95f);
 
@@ -42,15 +49,27 @@ public static class UpgradePadBuilder
         volume.layer = TriggerLayers.KeeperVolume;
 
         Transform labelAt = root.Transform.FindDescendant(LookParts.Label) ?? root.Transform;
-        Canvas priceCanvas = CreateWorldCanvas(world, "Price Canvas", BadgeSize, CanvasUnits, labelAt);
-        Image badge = CreateImage(priceCanvas.Transform, "Badge", new Vector2(0.5f), Vector2.Zero, BadgeSize, InterfaceSprites.RoundedBox, BadgeColor);
+        var tagSize = new Vector2(BadgeSize.X + StatusWidth, BadgeSize.Y);
+        Canvas priceCanvas = CreateWorldCanvas(world, "Price Canvas", new Vector2(BadgeSize.X + 2f * StatusWidth, BadgeSize.Y), CanvasUnits, labelAt);
+        Image badge = CreateImage(priceCanvas.Transform, "Badge", new Vector2(0.5f), new Vector2(StatusWidth / 2f, 0f), tagSize, InterfaceSprites.RoundedBox, BadgeColor);
         badge.SliceBorder = InterfaceSprites.RoundedBoxBorder;
         badge.RaycastTarget = false;
-        pad.priceText = CreateText(badge.Transform, "Price Text", new Vector2(0.5f), Vector2.Zero, BadgeSize, "", PriceFontSize, Color.White);
+        pad.statusIcon = CreateImage(badge.Transform, "Status Icon", new Vector2(0f, 0.5f), new Vector2(StatusSize / 2f + 8f, 0f), new Vector2(StatusSize), MenuPictures.Padlock, Color.White);
+        pad.statusIcon.RaycastTarget = false;
+        // Both pictures are made here, with the pad, so no frame of play draws one for the first time.
+        pad.affordableIcon = MenuPictures.Coin;
+        pad.unaffordableIcon = MenuPictures.Padlock;
+        pad.priceText = CreateText(badge.Transform, "Price Text", new Vector2(0.5f), new Vector2(StatusWidth / 2f, 0f), BadgeSize, "", PriceFontSize, Color.White);
 
         Transform iconAt = root.Transform.FindDescendant(LookParts.Icon) ?? root.Transform;
-        Canvas iconCanvas = CreateWorldCanvas(world, "Icon Canvas", new Vector2(IconDiscSize), CanvasUnits, iconAt);
-        Image disc = CreateImage(iconCanvas.Transform, "Icon Disc", new Vector2(0.5f), Vector2.Zero, new Vector2(IconDiscSize), InterfaceSprites.Circle, IconDiscColor);
+        Canvas iconCanvas = CreateWorldCanvas(world, "Icon Canvas", new Vector2(RingSize), CanvasUnits, iconAt);
+        Image track = CreateImage(iconCanvas.Transform, "Progress Track", new Vector2(0.5f), Vector2.Zero, new Vector2(RingSize), InterfaceSprites.Circle, RingTrackColor);
+        track.RaycastTarget = false;
+        pad.progressRing = CreateImage(track.Transform, "Progress Ring", new Vector2(0.5f), Vector2.Zero, new Vector2(RingSize), InterfaceSprites.Circle, RingFillColor);
+        pad.progressRing.FillMethod = FillMethod.Radial360;
+        pad.progressRing.FillAmount = 0f;
+        pad.progressRing.RaycastTarget = false;
+        Image disc = CreateImage(track.Transform, "Icon Disc", new Vector2(0.5f), Vector2.Zero, new Vector2(IconDiscSize), InterfaceSprites.Circle, IconDiscColor);
         disc.RaycastTarget = false;
         pad.upgradeIconRenderer = CreateImage(disc.Transform, "Upgrade Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(IconSize), null, Color.White);
         pad.upgradeIconRenderer.PreserveAspect = true;

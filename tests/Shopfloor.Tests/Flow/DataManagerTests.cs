@@ -81,4 +81,47 @@ public sealed class DataManagerTests : GameTest
         Assert.Equal((50, 0, true, true, true),
             (DataManager.Currency, DataManager.CurrentLevelIndex, DataManager.IsTutorial, DataManager.Sound, DataManager.Vibration));
     }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(-1, 0)]
+    public void TheColourBlindPaletteReadsAStoredChoiceAndAnythingElseAsOff(int? stored, int expected)
+    {
+        if (stored is { } value)
+            Store.SetInt(DataManager.PlayerPrefKeys.ColourBlindPaletteKey, value);
+
+        Assert.Equal(expected, DataManager.ColourBlindPalette);
+    }
+
+    [Fact]
+    public void ChoosingAPaletteStoresItAndTellsOnceWhileAnUnknownOneIsRefusedWithAWarning()
+    {
+        var seen = new List<int>();
+        DataManager.OnColourBlindPaletteChanged += seen.Add;
+
+        DataManager.ColourBlindPalette = 2;
+        DataManager.ColourBlindPalette = 5;
+
+        Assert.Equal([2], seen);
+        Assert.Equal(2, Store.GetInt("ColourBlindPalette", -1));
+        Assert.Contains(Log.Entries, e => e.Type == LogType.Warning && e.Text.Contains("No colour-blind palette 5; the palette stays Protanopia."));
+    }
+
+    [Fact]
+    public void AFreshGameForgetsProgressButKeepsEverySetting()
+    {
+        DataManager.Sound = false;
+        DataManager.Vibration = false;
+        DataManager.ColourBlindPalette = 1;
+        DataManager.CurrentLevelIndex = 2;
+        DataManager.Currency = 900;
+
+        DataManager.StartFresh();
+
+        Assert.Equal((false, false, 1, 0, DataManager.StartingCurrency),
+            (DataManager.Sound, DataManager.Vibration, DataManager.ColourBlindPalette, DataManager.CurrentLevelIndex, DataManager.Currency));
+    }
 }

@@ -44,7 +44,7 @@ public sealed class MenuKeysTests : GameTest
         Repeat(Key.Down, 2);
         Press(Key.Left);
         Note($"effects {DataManager.EffectsVolume}");
-        Repeat(Key.Down, 5);
+        Repeat(Key.Down, 6);
         Press(Key.Enter);
         Note("controls");
         Press(Key.Enter);
@@ -102,7 +102,7 @@ public sealed class MenuKeysTests : GameTest
 
         Press(GamepadButton.Start);
         seen.Add(Where);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 9; i++)
             Press(GamepadButton.DPadDown);
         Press(GamepadButton.South);
         seen.Add(Where);

@@ -6,6 +6,7 @@ public sealed class UIOverlayTests : GameTest
 {
     readonly UIOverlay _overlay;
     readonly Text _counter;
+    readonly Text _sign;
 
     public UIOverlayTests()
     {
@@ -14,6 +15,8 @@ public sealed class UIOverlayTests : GameTest
         _overlay = canvas.AddComponent<UIOverlay>();
         _counter = InterfaceFactory.CreateText(canvas.Transform, "Money", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 60f), "", 30f, Color.White);
         _overlay.currencyText = _counter;
+        _sign = InterfaceFactory.CreateText(canvas.Transform, "Sign", new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 60f), "", 30f, Color.White);
+        _overlay.currencySign = _sign;
         _overlay.noInternetPopUp = new GameObject(World, "No Internet", canvas.Transform);
     }
 
@@ -26,6 +29,34 @@ public sealed class UIOverlayTests : GameTest
     {
         Color? expected = colour switch { "green" => new Color(0f, 1f, 0f), "red" => new Color(1f, 0f, 0f), _ => null };
         Assert.Equal(expected, UIOverlay.FlashColour(value, last));
+    }
+
+    [Theory]
+    [InlineData(150, UIOverlay.RiseSign)]
+    [InlineData(90, UIOverlay.FallSign)]
+    [InlineData(120, "")]
+    public void EachFlashShowsItsArrowBesideTheCounterUntilItHasBeenReadThenClears(int balance, string sign)
+    {
+        Host.Run(1f);
+        Assert.Equal("", _sign.Value);
+
+        DataManager.Currency = balance;
+        Host.Run(0.3f);
+        Assert.Equal(sign, _sign.Value);
+        Host.Run(UIOverlay.SignTime);
+        Assert.Equal("", _sign.Value);
+    }
+
+    [Fact]
+    public void AFallDuringARiseTurnsTheArrowAndKeepsItForItsFullTime()
+    {
+        Host.Run(1f);
+        DataManager.Currency = 150;
+        Host.Run(UIOverlay.SignTime - 0.1f);
+        DataManager.Currency = 90;
+        Host.Run(0.3f);
+
+        Assert.Equal(UIOverlay.FallSign, _sign.Value);
     }
 
     [Fact]

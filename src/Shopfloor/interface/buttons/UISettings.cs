@@ -4,8 +4,8 @@ namespace Shopfloor.Interface;
 
 /// <summary>
 /// The settings panel: sound and vibration on two toggles, the volumes of effects and of the
-/// looping sounds, the interface scale and reduced motion; it shows the saved choices and stores
-/// and applies the player's changes.
+/// looping sounds, the interface scale, reduced motion and the colour-blind palette; it shows the
+/// saved choices and stores and applies the player's changes.
 /// </summary>
 public sealed class UISettings : Component
 {
@@ -16,6 +16,7 @@ public sealed class UISettings : Component
     public Text? effectsVolumeText;
     public Text? loopsVolumeText;
     public Text? scaleText;
+    public Text? paletteLabel;
 
     /// <summary>Wires the two toggles to the settings; music has no setting to store.</summary>
     public UISettings Initialize(ToggleButton haptic, ToggleButton sound)
@@ -33,6 +34,20 @@ public sealed class UISettings : Component
         soundToggle?.SetValue(DataManager.Sound);
         reduceMotionToggle?.SetValue(DataManager.ReduceMotion);
         ShowValues();
+        ShowPalette();
+    }
+
+    /// <summary>The next colour-blind palette after the stored one, round to off again.</summary>
+    public void OnPaletteCycled()
+    {
+        DataManager.ColourBlindPalette = (DataManager.ColourBlindPalette + 1) % DataManager.ColourBlindPaletteNames.Count;
+        ShowPalette();
+    }
+
+    void ShowPalette()
+    {
+        if (paletteLabel is not null)
+            paletteLabel.Value = DataManager.ColourBlindPaletteNames[DataManager.ColourBlindPalette];
     }
 
     public void OnSoundToggled(bool value)

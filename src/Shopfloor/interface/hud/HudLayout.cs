@@ -49,6 +49,9 @@ public static class HudLayout
         Text counter = CreateText(bar.Transform, "Money Text", new Vector2(0.5f), new Vector2(22f, 0f), new Vector2(190f, 56f), "$ 0", 38f, Color.White);
         counter.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         overlay.currencyText = counter;
+        Text sign = CreateText(bar.Transform, "Money Sign", new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 56f), "", 44f, Color.White);
+        sign.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        overlay.currencySign = sign;
 
         Image popUp = CreateImage(canvas.Transform, "No Internet", new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 150f), InterfaceSprites.RoundedBox, new Color(0.1f, 0.1f, 0.12f, 0.92f));
         popUp.SliceBorder = InterfaceSprites.RoundedBoxBorder;

@@ -4,7 +4,8 @@ namespace Shopfloor.Interface;
 
 /// <summary>
 /// The menus' white pictures, drawn once from distance functions and tinted where they are used:
-/// the pause bars, the play arrow, a star, a tick, a cross, the shine behind an icon and a cog.
+/// the pause bars, the play arrow, a star, a tick, a cross, the shine behind an icon, a cog, a
+/// padlock and a coin.
 /// </summary>
 public static class MenuPictures
 {
@@ -16,6 +17,8 @@ public static class MenuPictures
     static Sprite? _cross;
     static Sprite? _shine;
     static Sprite? _cog;
+    static Sprite? _padlock;
+    static Sprite? _coin;
 
     public static Sprite Pause => _pause ??= Make("pause", static (x, y) => Math.Max(Box(x + 0.3f, y, 0.13f, 0.5f), Box(x - 0.3f, y, 0.13f, 0.5f)));
 
@@ -49,6 +52,26 @@ public static class MenuPictures
         float r = MathF.Sqrt(x * x + y * y);
         float teeth = MathF.Cos(MathF.Atan2(y, x) * 8f) > 0.2f ? 0.92f : 0.72f;
         return Math.Min(teeth - r, r - 0.32f) * 0.5f;
+    });
+
+    /// <summary>A closed padlock: a square body under a round shackle.</summary>
+    public static Sprite Padlock => _padlock ??= Make("padlock", static (x, y) =>
+    {
+        // The picture's y runs downwards: the shackle's arch is above its centre at y = -0.2.
+        float body = Box(x, y - 0.3f, 0.52f, 0.38f);
+        float r = MathF.Sqrt(x * x + (y + 0.2f) * (y + 0.2f));
+        float shackle = Math.Min(0.11f - MathF.Abs(r - 0.32f), 0.2f - y);
+        float keyhole = 0.09f - MathF.Sqrt(x * x + (y - 0.26f) * (y - 0.26f));
+        return Math.Min(Math.Max(body, shackle), -keyhole);
+    });
+
+    /// <summary>A coin seen face on: a disc with a raised rim and a slot across it.</summary>
+    public static Sprite Coin => _coin ??= Make("coin", static (x, y) =>
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float groove = 0.06f - MathF.Abs(r - 0.68f);
+        float slot = Box(x, y, 0.1f, 0.38f);
+        return Math.Min(0.9f - r, -Math.Max(groove, slot));
     });
 
     /// <summary>Soft rays fading outwards, for behind an icon or a button.</summary>

@@ -25,6 +25,7 @@ public static class PauseMenuLayout
     public const string ControlsName = "Controls Button";
     public const string ResetKeysName = "Reset Keys Button";
     public const string BackName = "Back Button";
+    public const string PaletteButtonName = "Colour-blind Palette Button";
 
     static readonly Color Danger = new(0.78f, 0.24f, 0.18f);
     static readonly Vector2 MenuBox = new(840f, 580f);
@@ -64,6 +65,7 @@ public static class PauseMenuLayout
         settings.loopsVolumeText = rows.Stepper(LoopsVolumeName, "Ambience", settings.StepLoopsVolume);
         settings.scaleText = rows.Stepper(ScaleName, "Interface size", settings.StepScale);
         settings.reduceMotionToggle = rows.Toggle(ReduceMotionToggleName, "Reduce motion", settings.OnReduceMotionToggled);
+        settings.paletteLabel = rows.Choice(PaletteButtonName, "Colour-blind", settings.OnPaletteCycled);
         menu.settings = settings.Initialize(vibration, sound);
 
         SideButton(box, focus, ResumeName, -150f, "RESUME", menu.OnResumeButtonClick);

@@ -3,7 +3,10 @@ using Shopfloor.Engine.Tweening;
 
 namespace Shopfloor.Interface;
 
-/// <summary>The money counter, flashing green on a rise and red on a fall, and the no-network pop-up.</summary>
+/// <summary>
+/// The money counter, flashing green on a rise and red on a fall with an up or down arrow beside it
+/// (so the flash reads without its colour), and the no-network pop-up.
+/// </summary>
 public sealed class UIOverlay : Component
 {
     const float FirstNetworkCheck = 1f;
@@ -11,10 +14,17 @@ public sealed class UIOverlay : Component
     static readonly Color RiseColour = new(0f, 1f, 0f, 1f);
     static readonly Color FallColour = new(1f, 0f, 0f, 1f);
 
+    public const string RiseSign = "\u2191";
+    public const string FallSign = "\u2193";
+
+    /// <summary>Seconds the arrow stays: longer than the flash itself, so it can be read.</summary>
+    public const float SignTime = 0.6f;
+
     /// <summary>Counter texts kept for showing again; past this many, a new one is made each time instead.</summary>
     public const int MaxKeptTexts = 1024;
 
     public Text? currencyText;
+    public Text? currencySign;
     public GameObject? noInternetPopUp;
     int _lastValue;
     // Money goes up and down across the same few texts ("$ 1.2K" for a while, prices back and forth
@@ -24,6 +34,10 @@ public sealed class UIOverlay : Component
     /// <summary>The flash for a counter going from <paramref name="lastValue"/> to <paramref name="value"/>; none when unchanged.</summary>
     public static Color? FlashColour(int value, int lastValue) =>
         value == lastValue ? null : value > lastValue ? RiseColour : FallColour;
+
+    /// <summary>The arrow beside the counter for the same change; none when unchanged.</summary>
+    public static string? FlashSign(int value, int lastValue) =>
+        value == lastValue ? null : value > lastValue ? RiseSign : FallSign;
 
     protected override void OnEnable() => DataManager.OnCurrencyUpdated += UpdateCurrencyText;
 
@@ -44,6 +58,25 @@ public sealed class UIOverlay : Component
             currencyText.TweenColor(Color.White, 0.1f);
     }
 
+    float _signLeft;
+
+    void ShowSign(string sign)
+    {
+        if (currencySign is null)
+            return;
+        currencySign.Value = sign;
+        _signLeft = SignTime;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_signLeft <= 0f)
+            return;
+        _signLeft -= Time.DeltaTime;
+        if (_signLeft <= 0f && currencySign is not null)
+            currencySign.Value = "";
+    }
+
     void UpdateCurrencyText(int value)
     {
         if (currencyText is null)
@@ -57,6 +90,8 @@ public sealed class UIOverlay : Component
             if (!ReducedMotion.IsOn)
                 currencyText.Transform.TweenPunchScale(new Vector3(0.2f), 0.2f, 10, 1f);
             currencyText.TweenColor(flash, 0.1f).OnComplete(_flashBack ??= FlashBack);
+            if (FlashSign(value, _lastValue) is { } sign)
+                ShowSign(sign);
         }
         _lastValue = value;
         currencyText.Value = TextOf(value);
