@@ -9,10 +9,17 @@ public static class GameScene
     // Synthesising the clips takes a moment; once per run is enough, every reload shares them.
     static readonly Lazy<SynthesizedSounds> Sounds = new(() => SoundSynth.CreateAll());
 
+    static GameScene()
+    {
+        // A test that builds no scene after one that reduced motion must still see the characters bob.
+        StaticState.Register(static () => CharacterMotion.UseReducedMotion(false));
+    }
+
     public static void Build(World world, GameContent content, bool autoplay = false)
     {
         TriggerLayers.Apply(world.Physics);
         UseStoredPalette();
+        UseStoredMotion();
         var app = new GameObject(world, "App Manager");
         app.AddComponent<AppManager>();
 
@@ -55,6 +62,14 @@ public static class GameScene
     }
 
     static void UsePalette(int palette) => ItemVariants.UsePalette((VariantPalette)palette);
+
+    // The same for reduced motion: the walkers' and the dogs' bob follows the stored choice and its changes.
+    static void UseStoredMotion()
+    {
+        CharacterMotion.UseReducedMotion(DataManager.ReduceMotion);
+        DataManager.OnReduceMotionChanged -= CharacterMotion.UseReducedMotion;
+        DataManager.OnReduceMotionChanged += CharacterMotion.UseReducedMotion;
+    }
 
     static void BuildInterface(World world, Transform parent)
     {

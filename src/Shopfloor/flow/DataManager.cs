@@ -62,6 +62,7 @@ public static class DataManager
             OnCurrencyUpdated = null;
             OnLoopsVolumeChanged = null;
             OnColourBlindPaletteChanged = null;
+            OnReduceMotionChanged = null;
         });
     }
 
@@ -190,8 +191,14 @@ public static class DataManager
     public static bool ReduceMotion
     {
         get => Store.GetInt(PlayerPrefKeys.ReduceMotionKey, 0) == 1;
-        set => Store.SetInt(PlayerPrefKeys.ReduceMotionKey, value ? 1 : 0);
+        set
+        {
+            Store.SetInt(PlayerPrefKeys.ReduceMotionKey, value ? 1 : 0);
+            OnReduceMotionChanged?.Invoke(value);
+        }
     }
+
+    public static event Action<bool>? OnReduceMotionChanged;
 
     /// <summary>The key the player put <paramref name="action"/> on, or null when none was stored or it is not a usable key.</summary>
     public static Key? GetKeyBinding(BoundAction action)

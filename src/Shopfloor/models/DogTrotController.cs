@@ -36,7 +36,7 @@ public sealed class DogTrotController : AnimatorController
         rig.frontRight!.LocalRotation = AboutX(-swing);
         rig.backLeft!.LocalRotation = AboutX(-swing);
 
-        float bob = MathF.Abs(MathF.Cos(rig.trotPhase)) * 0.035f * w;
+        float bob = MathF.Abs(MathF.Cos(rig.trotPhase)) * 0.035f * w * CharacterMotion.Bob;
         Vector3 rest = rig.bodyRest;
         rig.body!.LocalPosition = new Vector3(rest.X, rest.Y + bob, rest.Z);
         rig.head!.LocalRotation = AboutX(MathF.Sin(rig.trotPhase * 2f) * 4f * w);

@@ -35,7 +35,7 @@ public sealed class WalkCycleController : PersonController
         float legs = swing * LegSwing * speed;
         float arms = swing * ArmSwing * speed;
         // Up twice a stride, at each footfall's pass: (1 - cos 2φ) / 2, which is sin² φ.
-        float bob = swing * swing * 0.05f * speed;
+        float bob = swing * swing * 0.05f * speed * CharacterMotion.Bob;
 
         // A turn about one axis one way is the other turn's conjugate: one sine and cosine serve
         // both legs and both arms, and the lean changes only with the speed.

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Interface;
+using Shopfloor.Models;
 
 namespace Shopfloor.Tests.Interface;
 
@@ -52,5 +53,41 @@ public sealed class ReducedMotionTests : GameTest
 
         Assert.Equal(seconds, CameraManager.VisitTime);
         Assert.True(reduced == director.mainCameraBrain!.DefaultBlendTime <= CameraManager.ReducedBlendTime, $"blend {director.mainCameraBrain.DefaultBlendTime}");
+    }
+
+    /// <summary>How far the walking customers' hips rise and fall over a second of the shipped first level.</summary>
+    float WalkersBob()
+    {
+        var lowest = new Dictionary<Transform, float>();
+        var highest = new Dictionary<Transform, float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            foreach (PersonRig rig in World.FindObjectsOfType<PersonRig>())
+            {
+                if (rig.hips is not { } hips || !rig.GameObject.ActiveInHierarchy)
+                    continue;
+                float y = hips.LocalPosition.Y;
+                lowest[hips] = lowest.TryGetValue(hips, out float low) ? MathF.Min(low, y) : y;
+                highest[hips] = highest.TryGetValue(hips, out float high) ? MathF.Max(high, y) : y;
+            }
+        }
+        return lowest.Keys.Max(hips => highest[hips] - lowest[hips]);
+    }
+
+    [Fact]
+    public void ReducedMotionStopsTheWalkersBobAtOnceAndTurningItOffBringsItBack()
+    {
+        DataManager.IsTutorial = false;
+        BootLevel(ShippedContent);
+        Host.Run(20f);
+        Assert.True(WalkersBob() > 0.01f, "nobody bobbed while walking");
+
+        DataManager.ReduceMotion = true;
+        Host.Step();
+        Assert.Equal(0f, WalkersBob(), 4);
+
+        DataManager.ReduceMotion = false;
+        Assert.True(WalkersBob() > 0.01f, "the bob did not come back");
     }
 }
