@@ -24,14 +24,21 @@ public sealed class BoughtStoreAllocationTests : GameTest
         Assert.All(dogs, d => Assert.True(d.ItemObject.Exists(), d.Name + " never took an item"));
         Host.Run(2f);
 
-        // Frame by frame, so a failure says which frames built something. In a full test run a single
-        // frame has now and then built one block of about 7 KB once (never seen in this test alone), so
-        // the measure is that building does not recur: a second stretch of frames must build nothing.
-        (long first, string firstSpenders) = Allocated(400);
-        (long second, string secondSpenders) = Allocated(400);
+        // Frame by frame, so a failure says whether one frame built something once or every frame does.
+        var spenders = new List<string>();
+        long allocated = QuietAllocations.Measure(() =>
+        {
+            for (int frame = 0; frame < 400; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Host.Step();
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (spent > 0 && spenders.Count < 8)
+                    spenders.Add($"frame {frame}: {spent} B");
+            }
+        });
 
-        Assert.True(second == 0 && (first == 0 || firstSpenders.Split(", ").Length == 1),
-            $"{first} bytes over 400 frames ({firstSpenders}), then {second} over the next 400 ({secondSpenders})");
+        Assert.True(allocated == 0, $"{allocated} bytes over 400 frames ({string.Join(", ", spenders)})");
         // The frames did the floor's work: everything bought, the trash area full, the keeper at the
         // stand's front, the cars driving.
         Assert.All(level.GameObject.GetComponentsInChildren<Upgradable>(true), u => Assert.True(u.HasUnlocked, u.Name + " is locked"));
@@ -40,22 +47,6 @@ public sealed class BoughtStoreAllocationTests : GameTest
         Assert.NotEmpty(cars);
         Assert.All(cars.Zip(carsBefore), c => Assert.True(Vector3.Distance(c.First.Position, c.Second) > 1f, $"{c.First.Name} stood still"));
         AssertNoTroubleLogged();
-    }
-
-    (long Bytes, string Frames) Allocated(int frames)
-    {
-        long total = 0;
-        var spenders = new List<string>();
-        for (int frame = 0; frame < frames; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += spent;
-            if (spent > 0 && spenders.Count < 8)
-                spenders.Add($"frame {frame}: {spent} B");
-        }
-        return (total, string.Join(", ", spenders));
     }
 
     [Fact]

@@ -23,16 +23,17 @@ public sealed class CrowdedStoreAllocationTests : GameTest
         int bagsOut = bags.Transform.ChildCount;
         int bagsCame = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < MeasuredFrames; frame++)
+        long allocated = QuietAllocations.Measure(() =>
         {
-            Host.Step();
-            // Bags lie under their spawner while they are out.
-            if (bags.Transform.ChildCount > bagsOut)
-                bagsCame++;
-            bagsOut = bags.Transform.ChildCount;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int frame = 0; frame < MeasuredFrames; frame++)
+            {
+                Host.Step();
+                // Bags lie under their spawner while they are out.
+                if (bags.Transform.ChildCount > bagsOut)
+                    bagsCame++;
+                bagsOut = bags.Transform.ChildCount;
+            }
+        });
 
         Assert.True(allocated == 0, $"{allocated} bytes over {MeasuredFrames} frames");
         // The frames did the crowd's work: customers left and were replaced, money changed hands at
