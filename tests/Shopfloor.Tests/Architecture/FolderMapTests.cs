@@ -9,7 +9,7 @@ public sealed class FolderMapTests
 {
     static readonly string GameFolder = Path.Combine(RepositoryRoot(), "src", "Shopfloor");
     static readonly FolderMap Map = FolderMap.Parse(File.ReadAllText(Path.Combine(GameFolder, "README.md")));
-    static readonly TypeUseReader.Reading Game = TypeUseReader.Read(typeof(GameManager).Assembly.Location);
+    static readonly TypeUseReader.Reading Game = TypeUseReader.Read(typeof(GameManager).Assembly);
 
     [Fact]
     public void EveryFolderUsesOnlyWhatTheMapAllows()

@@ -1,14 +1,12 @@
-using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Shopfloor.Tests.Architecture;
 
 /// <summary>
-/// Reads, from a compiled assembly and its portable debug file, which of the assembly's own types each
+/// Reads, from a loaded assembly and its portable debug file, which of the assembly's own types each
 /// of its types names: base types, interfaces, field, method and local signatures, attributes, and the
 /// type, method and field tokens of method bodies. Nested and compiler-made types count as the
 /// top-level type they sit in; a use is reported with the source file it was found in.
@@ -21,79 +19,73 @@ public static class TypeUseReader
 
     public sealed record Reading(IReadOnlyDictionary<string, TypeInfo> Types, IReadOnlyList<Use> Uses);
 
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
     static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
 
-    public static Reading Read(string assemblyPath)
+    public static Reading Read(Assembly assembly)
     {
-        using var pe = new PEReader(File.OpenRead(assemblyPath));
-        MetadataReader md = pe.GetMetadataReader();
-        string pdbPath = Path.ChangeExtension(assemblyPath, ".pdb");
+        string pdbPath = Path.ChangeExtension(assembly.Location, ".pdb");
         using MetadataReaderProvider? pdbProvider = File.Exists(pdbPath)
             ? MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(pdbPath))
             : null;
         MetadataReader? pdb = pdbProvider?.GetMetadataReader();
 
-        var files = new Dictionary<TypeDefinitionHandle, SortedSet<string>>();
+        var files = new Dictionary<Type, SortedSet<string>>();
         var uses = new HashSet<Use>();
-        var collector = new Collector(md);
-        foreach (TypeDefinitionHandle handle in md.TypeDefinitions)
+        foreach (Type type in assembly.GetTypes())
         {
-            TypeDefinition type = md.GetTypeDefinition(handle);
-            TypeDefinitionHandle top = TopLevel(md, handle);
+            Type top = TopLevel(type);
             if (!files.TryGetValue(top, out SortedSet<string>? topFiles))
                 files[top] = topFiles = new SortedSet<string>(StringComparer.Ordinal);
 
             // Signatures have no line of their own: they are charged to the type's first file, read below.
-            var signatureUses = new List<TypeDefinitionHandle>();
-            collector.Sink = signatureUses;
-            collector.AddType(type.BaseType);
-            foreach (InterfaceImplementationHandle i in type.GetInterfaceImplementations())
-                collector.AddType(md.GetInterfaceImplementation(i).Interface);
-            AddConstraints(md, collector, type.GetGenericParameters());
-            AddAttributes(md, collector, type.GetCustomAttributes());
-            foreach (FieldDefinitionHandle f in type.GetFields())
+            var signature = new Names(assembly);
+            signature.Add(type.BaseType);
+            Type[] inherited = type.BaseType?.GetInterfaces() ?? [];
+            foreach (Type i in type.GetInterfaces().Except(inherited))
+                signature.Add(i);
+            signature.AddConstraints(type.IsGenericTypeDefinition ? type.GetGenericArguments() : []);
+            signature.AddAttributes(type.GetCustomAttributesData());
+            foreach (FieldInfo field in type.GetFields(Declared))
             {
-                FieldDefinition field = md.GetFieldDefinition(f);
-                field.DecodeSignature(collector, null);
-                AddAttributes(md, collector, field.GetCustomAttributes());
+                signature.Add(field.FieldType);
+                signature.AddAttributes(field.GetCustomAttributesData());
             }
-            foreach (PropertyDefinitionHandle p in type.GetProperties())
-                AddAttributes(md, collector, md.GetPropertyDefinition(p).GetCustomAttributes());
+            foreach (PropertyInfo property in type.GetProperties(Declared))
+                signature.AddAttributes(property.GetCustomAttributesData());
 
-            foreach (MethodDefinitionHandle m in type.GetMethods())
+            var methods = type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
+            foreach (MethodBase method in methods)
             {
-                MethodDefinition method = md.GetMethodDefinition(m);
-                method.DecodeSignature(collector, null);
-                AddAttributes(md, collector, method.GetCustomAttributes());
-                AddConstraints(md, collector, method.GetGenericParameters());
-                if (method.RelativeVirtualAddress == 0)
+                if (method is MethodInfo info)
+                    signature.Add(info.ReturnType);
+                foreach (ParameterInfo parameter in method.GetParameters())
+                    signature.Add(parameter.ParameterType);
+                signature.AddAttributes(method.GetCustomAttributesData());
+                signature.AddConstraints(method.IsGenericMethodDefinition ? method.GetGenericArguments() : []);
+                if (method.GetMethodBody() is not { } body)
                     continue;
-                string? file = pdb is null ? null : DocumentOf(pdb, m);
+                string? file = pdb is null ? null : DocumentOf(pdb, method.MetadataToken);
                 if (file is not null)
                     topFiles.Add(file);
-                var bodyUses = new List<TypeDefinitionHandle>();
-                collector.Sink = bodyUses;
-                MethodBodyBlock body = pe.GetMethodBody(method.RelativeVirtualAddress);
-                if (!body.LocalSignature.IsNil)
-                    md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(collector, null);
-                ReadBody(collector, body.GetILReader());
-                collector.Sink = signatureUses;
-                foreach (TypeDefinitionHandle used in bodyUses)
-                    AddUse(md, uses, top, used, file);
+                var inBody = new Names(assembly);
+                foreach (LocalVariableInfo local in body.LocalVariables)
+                    inBody.Add(local.LocalType);
+                ReadBody(inBody, method, body.GetILAsByteArray() ?? []);
+                foreach (Type used in inBody.Found)
+                    AddUse(uses, top, used, file);
             }
-            foreach (TypeDefinitionHandle used in signatureUses)
-                AddUse(md, uses, top, used, null);
+            foreach (Type used in signature.Found)
+                AddUse(uses, top, used, null);
         }
 
         var types = new Dictionary<string, TypeInfo>(StringComparer.Ordinal);
-        foreach ((TypeDefinitionHandle handle, SortedSet<string> typeFiles) in files)
-        {
-            TypeDefinition type = md.GetTypeDefinition(handle);
-            types[FullName(md, handle)] = new TypeInfo(FullName(md, handle), md.GetString(type.Namespace), typeFiles.ToList());
-        }
+        foreach ((Type type, SortedSet<string> typeFiles) in files)
+            types[FullName(type)] = new TypeInfo(FullName(type), type.Namespace ?? "", typeFiles.ToList());
         // A signature use is charged to the first file of the type that makes it.
         var placed = uses
             .Select(u => u.File.Length > 0 ? u : u with { File = types.TryGetValue(u.From, out TypeInfo? t) && t.Files.Count > 0 ? t.Files[0] : "" })
@@ -102,16 +94,17 @@ public static class TypeUseReader
         return new Reading(types, placed);
     }
 
-    static void AddUse(MetadataReader md, HashSet<Use> uses, TypeDefinitionHandle from, TypeDefinitionHandle used, string? file)
+    static void AddUse(HashSet<Use> uses, Type from, Type used, string? file)
     {
-        TypeDefinitionHandle to = TopLevel(md, used);
+        Type to = TopLevel(used);
         if (to != from)
-            uses.Add(new Use(FullName(md, from), FullName(md, to), file ?? ""));
+            uses.Add(new Use(FullName(from), FullName(to), file ?? ""));
     }
 
-    static string? DocumentOf(MetadataReader pdb, MethodDefinitionHandle method)
+    static string? DocumentOf(MetadataReader pdb, int methodToken)
     {
-        MethodDebugInformation info = pdb.GetMethodDebugInformation(method.ToDebugInformationHandle());
+        var handle = (MethodDefinitionHandle)MetadataTokens.EntityHandle(methodToken);
+        MethodDebugInformation info = pdb.GetMethodDebugInformation(handle.ToDebugInformationHandle());
         DocumentHandle document = info.Document;
         if (document.IsNil)
         {
@@ -124,148 +117,109 @@ public static class TypeUseReader
         return document.IsNil ? null : pdb.GetString(pdb.GetDocument(document).Name);
     }
 
-    static void AddConstraints(MetadataReader md, Collector collector, GenericParameterHandleCollection parameters)
+    static void ReadBody(Names names, MethodBase method, byte[] il)
     {
-        foreach (GenericParameterHandle p in parameters)
+        Module module = method.Module;
+        Type[]? typeArguments = method.DeclaringType is { IsGenericType: true } declaring ? declaring.GetGenericArguments() : null;
+        Type[]? methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        int at = 0;
+        while (at < il.Length)
         {
-            foreach (GenericParameterConstraintHandle c in md.GetGenericParameter(p).GetConstraints())
-                collector.AddType(md.GetGenericParameterConstraint(c).Type);
-        }
-    }
-
-    static void AddAttributes(MetadataReader md, Collector collector, CustomAttributeHandleCollection attributes)
-    {
-        foreach (CustomAttributeHandle a in attributes)
-            collector.AddMember(md.GetCustomAttribute(a).Constructor);
-    }
-
-    static void ReadBody(Collector collector, BlobReader il)
-    {
-        while (il.RemainingBytes > 0)
-        {
-            short value = il.ReadByte();
+            short value = il[at++];
             if (value == 0xFE)
-                value = unchecked((short)(0xFE00 | il.ReadByte()));
+                value = unchecked((short)(0xFE00 | il[at++]));
             switch (OpCodesByValue[value].OperandType)
             {
                 case OperandType.InlineNone:
                     break;
                 case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    il.ReadByte();
+                    at += 1;
                     break;
                 case OperandType.InlineVar:
-                    il.ReadInt16();
+                    at += 2;
                     break;
                 case OperandType.InlineI8 or OperandType.InlineR:
-                    il.ReadInt64();
+                    at += 8;
                     break;
                 case OperandType.InlineSwitch:
-                    int targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
+                    at += 4 + 4 * BitConverter.ToInt32(il, at);
                     break;
                 case OperandType.InlineBrTarget or OperandType.InlineI or OperandType.ShortInlineR or OperandType.InlineString or OperandType.InlineSig:
-                    il.ReadInt32();
+                    at += 4;
                     break;
                 default:
-                    collector.AddToken(il.ReadInt32());
+                    names.Add(module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments));
+                    at += 4;
                     break;
             }
         }
     }
 
-    static TypeDefinitionHandle TopLevel(MetadataReader md, TypeDefinitionHandle handle)
+    static Type TopLevel(Type type)
     {
-        while (true)
-        {
-            TypeDefinitionHandle declaring = md.GetTypeDefinition(handle).GetDeclaringType();
-            if (declaring.IsNil)
-                return handle;
-            handle = declaring;
-        }
+        while (type.DeclaringType is { } declaring)
+            type = declaring;
+        return type;
     }
 
-    static string FullName(MetadataReader md, TypeDefinitionHandle handle)
+    static string FullName(Type type) => (type.Namespace is { Length: > 0 } ns ? ns + "." : "") + type.Name;
+
+    /// <summary>Notes every type of the assembly that a type, member or attribute names, generic arguments included.</summary>
+    sealed class Names(Assembly assembly)
     {
-        TypeDefinition type = md.GetTypeDefinition(handle);
-        string ns = md.GetString(type.Namespace);
-        return (ns.Length > 0 ? ns + "." : "") + md.GetString(type.Name);
-    }
+        public List<Type> Found { get; } = new();
 
-    /// <summary>Notes every type definition of this assembly that a handle, token or signature names.</summary>
-    sealed class Collector : ISignatureTypeProvider<object?, object?>
-    {
-        readonly MetadataReader _md;
-
-        public Collector(MetadataReader md) => _md = md;
-
-        public List<TypeDefinitionHandle> Sink { get; set; } = new();
-
-        public void AddType(EntityHandle handle)
+        public void Add(Type? type)
         {
-            if (handle.IsNil)
+            if (type is null || type.IsGenericParameter || type.IsFunctionPointer)
                 return;
-            if (handle.Kind == HandleKind.TypeDefinition)
-                Sink.Add((TypeDefinitionHandle)handle);
-            else if (handle.Kind == HandleKind.TypeSpecification)
-                _md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
+            if (type.HasElementType)
+            {
+                Add(type.GetElementType());
+                return;
+            }
+            if (type.IsConstructedGenericType)
+            {
+                Add(type.GetGenericTypeDefinition());
+                foreach (Type argument in type.GetGenericArguments())
+                    Add(argument);
+                return;
+            }
+            if (type.Assembly == assembly)
+                Found.Add(type);
         }
 
-        public void AddMember(EntityHandle handle)
+        public void Add(MemberInfo? member)
         {
-            switch (handle.Kind)
+            switch (member)
             {
-                case HandleKind.MethodDefinition:
-                    Sink.Add(_md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
+                case Type type:
+                    Add(type);
                     break;
-                case HandleKind.FieldDefinition:
-                    Sink.Add(_md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
+                case MethodInfo { IsGenericMethod: true, IsGenericMethodDefinition: false } generic:
+                    Add(generic.DeclaringType);
+                    foreach (Type argument in generic.GetGenericArguments())
+                        Add(argument);
                     break;
-                case HandleKind.MemberReference:
-                    MemberReference reference = _md.GetMemberReference((MemberReferenceHandle)handle);
-                    if (reference.Parent.Kind == HandleKind.MethodDefinition)
-                        AddMember(reference.Parent);
-                    else
-                        AddType(reference.Parent);
-                    break;
-                case HandleKind.MethodSpecification:
-                    MethodSpecification generic = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddMember(generic.Method);
-                    generic.DecodeSignature(this, null);
+                case not null:
+                    Add(member.DeclaringType);
                     break;
             }
         }
 
-        public void AddToken(int token)
+        public void AddConstraints(Type[] parameters)
         {
-            // A token names a type or a member; each of the two reads only the kinds it knows.
-            EntityHandle handle = MetadataTokens.EntityHandle(token);
-            AddType(handle);
-            AddMember(handle);
+            foreach (Type parameter in parameters)
+            {
+                foreach (Type constraint in parameter.GetGenericParameterConstraints())
+                    Add(constraint);
+            }
         }
 
-        public object? GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
+        public void AddAttributes(IList<CustomAttributeData> attributes)
         {
-            Sink.Add(handle);
-            return null;
+            foreach (CustomAttributeData attribute in attributes)
+                Add(attribute.AttributeType);
         }
-
-        public object? GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind)
-        {
-            AddType(handle);
-            return null;
-        }
-
-        public object? GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => null;
-        public object? GetArrayType(object? elementType, ArrayShape shape) => null;
-        public object? GetByReferenceType(object? elementType) => null;
-        public object? GetFunctionPointerType(MethodSignature<object?> signature) => null;
-        public object? GetGenericInstantiation(object? genericType, ImmutableArray<object?> typeArguments) => null;
-        public object? GetGenericMethodParameter(object? genericContext, int index) => null;
-        public object? GetGenericTypeParameter(object? genericContext, int index) => null;
-        public object? GetModifiedType(object? modifier, object? unmodifiedType, bool isRequired) => null;
-        public object? GetPinnedType(object? elementType) => null;
-        public object? GetPointerType(object? elementType) => null;
-        public object? GetPrimitiveType(PrimitiveTypeCode typeCode) => null;
-        public object? GetSZArrayType(object? elementType) => null;
     }
 }
