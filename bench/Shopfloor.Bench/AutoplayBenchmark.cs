@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Settings;
 using Shopfloor.Flow;
@@ -14,12 +12,8 @@ namespace Shopfloor.Bench;
 /// </summary>
 public sealed class AutoplayBenchmark : IFrameBenchmark
 {
-    const int FramesPerGameSecond = 60;
-
-    HeadlessHost? _host;
+    ShippedGamePlay? _play;
     RecordingLogHandler? _log;
-    long _ticks;
-    int _seconds;
 
     public string Name => "autoplay: shipped levels from a fresh store, one game second";
 
@@ -33,22 +27,11 @@ public sealed class AutoplayBenchmark : IFrameBenchmark
 
     public void Setup()
     {
-        StaticState.ResetAll();
         _log = new RecordingLogHandler();
-        _host = new HeadlessHost(1, 1f / FramesPerGameSecond, new MemorySettingsStore(), _log);
-        IReadOnlyList<ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(_host.World, ContentFiles.DefaultFolder(), autoplay: true);
-        if (errors.Count > 0)
-            throw new InvalidOperationException("The content does not load: " + errors[0]);
-        _host.Boot(Shopfloor.Composition.ShopfloorGame.GameSceneIndex);
+        _play = new ShippedGamePlay(new MemorySettingsStore(), _log, autoplay: true);
     }
 
-    public void Frame()
-    {
-        long start = Stopwatch.GetTimestamp();
-        _host!.Step(FramesPerGameSecond);
-        _ticks += Stopwatch.GetTimestamp() - start;
-        _seconds++;
-    }
+    public void Frame() => _play!.PlayASecond();
 
     public void Teardown()
     {
@@ -56,8 +39,7 @@ public sealed class AutoplayBenchmark : IFrameBenchmark
         int errors = _log!.Count(LogType.Error) + _log.Count(LogType.Exception);
         string figures = $"level index {level}, {RunStats.PadsPaid} pads paid, {RunStats.CustomersServed} of {RunStats.CustomersSpawned} customers served, {RunStats.ItemsBought} items bought, {errors} error lines";
         StaticState.ResetAll();
-        double wall = _ticks / (double)Stopwatch.Frequency;
-        Console.WriteLine($"  {_seconds} game seconds in {wall:0.###} s of wall time: {_seconds / wall:0} game seconds per wall second; {figures}");
+        Console.WriteLine($"  {_play!.Pace()}; {figures}");
         if (level == 0)
             throw new InvalidOperationException("The autoplayer never bought the next level, so the benchmark did not play past the first: " + figures);
     }

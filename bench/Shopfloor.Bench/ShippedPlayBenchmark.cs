@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
 using Shopfloor.Engine.Settings;
 using Shopfloor.Flow;
@@ -15,11 +13,7 @@ namespace Shopfloor.Bench;
 /// </summary>
 public sealed class ShippedPlayBenchmark : IFrameBenchmark
 {
-    const int FramesPerGameSecond = 60;
-
-    HeadlessHost? _host;
-    long _ticks;
-    int _seconds;
+    ShippedGamePlay? _play;
 
     public string Name => "play: level 1 as shipped, one game second";
 
@@ -32,30 +26,18 @@ public sealed class ShippedPlayBenchmark : IFrameBenchmark
 
     public void Setup()
     {
-        StaticState.ResetAll();
         var settings = new MemorySettingsStore();
         settings.SetInt(DataManager.PlayerPrefKeys.TutorialKey, 0);
-        _host = new HeadlessHost(1, 1f / FramesPerGameSecond, settings, new RecordingLogHandler());
-        IReadOnlyList<ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(_host.World, ContentFiles.DefaultFolder());
-        if (errors.Count > 0)
-            throw new InvalidOperationException("The content does not load: " + errors[0]);
-        _host.Boot(Shopfloor.Composition.ShopfloorGame.GameSceneIndex);
+        _play = new ShippedGamePlay(settings, new RecordingLogHandler());
     }
 
-    public void Frame()
-    {
-        long start = Stopwatch.GetTimestamp();
-        _host!.Step(FramesPerGameSecond);
-        _ticks += Stopwatch.GetTimestamp() - start;
-        _seconds++;
-    }
+    public void Frame() => _play!.PlayASecond();
 
     public void Teardown()
     {
         int customers = GameManager.Instance.levelManager?.currentLevel?.levelController?.aiManager?.ActiveAgentCount ?? 0;
         StaticState.ResetAll();
-        double wall = _ticks / (double)Stopwatch.Frequency;
-        Console.WriteLine($"  {_seconds} game seconds in {wall:0.###} s of wall time: {_seconds / wall:0} game seconds per wall second, {customers} customers on the floor at the end");
+        Console.WriteLine($"  {_play!.Pace()}, {customers} customers on the floor at the end");
         if (customers == 0)
             throw new InvalidOperationException("No customer was on the floor: the tutorial gate or the spawner did not let the crowd in.");
     }
