@@ -49,30 +49,24 @@ public sealed partial class TweenRunner
             _slots[slot].OnComplete = callback;
     }
 
-    internal void SetUnscaledTime(int slot, int generation, bool unscaled)
-    {
-        if (!IsAlive(slot, generation))
-            return;
-        ref TweenSlot t = ref _slots[slot];
-        if (t.Parent >= 0)
-        {
-            Log.LogWarning("A tween inside a sequence runs on its sequence's time", t.Target);
-            return;
-        }
-        t.Flags = unscaled ? t.Flags | TweenFlags.UnscaledTime : t.Flags & ~TweenFlags.UnscaledTime;
-    }
+    internal void SetUnscaledTime(int slot, int generation, bool unscaled) =>
+        SetOwnFlag(slot, generation, TweenFlags.UnscaledTime, unscaled, "A tween inside a sequence runs on its sequence's time");
 
-    internal void SetPaused(int slot, int generation, bool paused)
+    internal void SetPaused(int slot, int generation, bool paused) =>
+        SetOwnFlag(slot, generation, TweenFlags.Paused, paused, "A tween inside a sequence plays and pauses with its sequence");
+
+    // A flag a tween in a sequence takes from the sequence, so only a tween on its own may set it.
+    void SetOwnFlag(int slot, int generation, TweenFlags flag, bool on, string insideSequence)
     {
         if (!IsAlive(slot, generation))
             return;
         ref TweenSlot t = ref _slots[slot];
         if (t.Parent >= 0)
         {
-            Log.LogWarning("A tween inside a sequence plays and pauses with its sequence", t.Target);
+            Log.LogWarning(insideSequence, t.Target);
             return;
         }
-        t.Flags = paused ? t.Flags | TweenFlags.Paused : t.Flags & ~TweenFlags.Paused;
+        t.Flags = on ? t.Flags | flag : t.Flags & ~flag;
     }
 
     // Timing can change only before the tween runs and while no sequence has laid it out.
