@@ -49,16 +49,16 @@ public sealed class KeyBindings
         if (!Enum.IsDefined(key) || key == Key.None)
             return new KeyBinding(false, null, "That key cannot be used.");
         if (IsReserved(key))
-            return new KeyBinding(false, null, $"{key} is kept for the menus; choose another key.");
+            return new KeyBinding(false, null, $"{KeyNames.Label(key)} is kept for the menus; choose another key.");
         Key old = this[action];
         if (old == key)
-            return new KeyBinding(true, null, $"{Describe(action)} stays on {key}.");
+            return new KeyBinding(true, null, $"{Describe(action)} stays on {KeyNames.Label(key)}.");
         BoundAction? holder = ActionOn(key);
         _keys[(int)action] = key;
         if (holder is not { } other)
-            return new KeyBinding(true, null, $"{Describe(action)} is now {key}.");
+            return new KeyBinding(true, null, $"{Describe(action)} is now {KeyNames.Label(key)}.");
         _keys[(int)other] = old;
-        return new KeyBinding(true, other, $"{Describe(action)} is now {key}; {Describe(other)} moved to {old}.");
+        return new KeyBinding(true, other, $"{Describe(action)} is now {KeyNames.Label(key)}; {Describe(other)} moved to {KeyNames.Label(old)}.");
     }
 
     /// <summary>

@@ -231,7 +231,7 @@ public static class DataManager
         {
             string key = PlayerPrefKeys.KeyBinding(action);
             if (store.HasKey(key) && GetKeyBinding(action) is null)
-                problems.Add($"{KeyBindings.Describe(action)} is stored on key number {store.GetInt(key)}, which cannot be used; using {KeyBindings.DefaultKey(action)}");
+                problems.Add($"{KeyBindings.Describe(action)} is stored on key number {store.GetInt(key)}, which cannot be used; using {KeyNames.Label(KeyBindings.DefaultKey(action))}");
         }
         return problems;
     }

@@ -23,7 +23,7 @@ public static class PlayerSettings
         world.Interface.Scale = ScalePercent(world) / 100f;
         KeyBindings bindings = world.Input.Bindings;
         foreach (BoundAction moved in bindings.Load(DataManager.GetKeyBinding))
-            LogManager.LogWarning($"{KeyBindings.Describe(moved)} was stored on a key another action has; it is on {bindings[moved]} for now", "the stored settings");
+            LogManager.LogWarning($"{KeyBindings.Describe(moved)} was stored on a key another action has; it is on {KeyNames.Label(bindings[moved])} for now", "the stored settings");
     }
 
     /// <summary>The chosen scale, or the monitor's when none was chosen.</summary>

@@ -76,7 +76,7 @@ public sealed class MenuKeysTests : GameTest
 
     [Theory]
     [InlineData(Key.S, "Walk up is now S; Walk down moved to W.", "S W")]
-    [InlineData(Key.Up, "Up is kept for the menus; choose another key.", "W S")]
+    [InlineData(Key.Up, "Up arrow is kept for the menus; choose another key.", "W S")]
     public void ATakenKeyIsSwappedAndAMenuKeyIsRefusedWithALine(Key key, string line, string keys)
     {
         Press(Key.Escape);

@@ -32,7 +32,7 @@ public sealed class UIControls : Component
         ShowKeys();
         if (keyTexts.TryGetValue(action, out Text? text))
             text.Value = PressAKey;
-        Say($"{KeyBindings.Describe(action)}: press a key, or Escape to keep {World.Input.Bindings[action]}");
+        Say($"{KeyBindings.Describe(action)}: press a key, or Escape to keep {KeyNames.Label(World.Input.Bindings[action])}");
     }
 
     /// <summary>Called each frame of a capture with the frame's input; true once the capture is over.</summary>
@@ -44,7 +44,7 @@ public sealed class UIControls : Component
         {
             Capturing = null;
             ShowKeys();
-            Say($"{KeyBindings.Describe(action)} stays on {input.Bindings[action]}.");
+            Say($"{KeyBindings.Describe(action)} stays on {KeyNames.Label(input.Bindings[action])}.");
             return true;
         }
         foreach (Key key in AllKeys)
@@ -73,7 +73,7 @@ public sealed class UIControls : Component
     void ShowKeys()
     {
         foreach ((BoundAction action, Text text) in keyTexts)
-            text.Value = World.Input.Bindings[action].ToString();
+            text.Value = KeyNames.Label(World.Input.Bindings[action]);
     }
 
     void Say(string line)
