@@ -43,6 +43,18 @@ public sealed class Sprite
         Version++;
     }
 
+    /// <summary>
+    /// For a sprite drawn from a model: forgets the drawing, so the backend draws the model again
+    /// before the sprite next shows (its colours changed). Pixels made in code are kept.
+    /// </summary>
+    public void Redraw()
+    {
+        if (ModelSource is null || _pixels is null)
+            return;
+        _pixels = null;
+        Version++;
+    }
+
     /// <summary>Builds a sprite pixel by pixel from a function of (x, y) with y = 0 the top row.</summary>
     public static Sprite FromFunction(string name, int width, int height, Func<int, int, Color> pixel)
     {

@@ -18,7 +18,7 @@ public static class GameScene
     public static void Build(World world, GameContent content, bool autoplay = false)
     {
         TriggerLayers.Apply(world.Physics);
-        UseStoredPalette();
+        UseStoredPalette(content.catalogue);
         UseStoredMotion();
         var app = new GameObject(world, "App Manager");
         app.AddComponent<AppManager>();
@@ -53,15 +53,26 @@ public static class GameScene
     }
 
     // The item looks know nothing of the profile, so the scene hands them the stored palette, now and on
-    // every change from the settings panel; the shared materials recolour what is already built.
-    static void UseStoredPalette()
+    // every change from the settings panel; the shared materials recolour what is already built, and
+    // the product icons, pictures drawn from those materials, are drawn again.
+    static void UseStoredPalette(ProductCatalogue catalogue)
     {
+        _iconsOf = catalogue;
         ItemVariants.UsePalette((VariantPalette)DataManager.ColourBlindPalette);
         DataManager.OnColourBlindPaletteChanged -= UsePalette;
         DataManager.OnColourBlindPaletteChanged += UsePalette;
     }
 
-    static void UsePalette(int palette) => ItemVariants.UsePalette((VariantPalette)palette);
+    // The catalogue of the scene built last: the one whose icons show.
+    static ProductCatalogue? _iconsOf;
+
+    static void UsePalette(int palette)
+    {
+        if (!ItemVariants.UsePalette((VariantPalette)palette) || _iconsOf is null)
+            return;
+        foreach (ProductData product in _iconsOf.products)
+            product.itemIcon?.Redraw();
+    }
 
     // The same for reduced motion: the walkers' and the dogs' bob follows the stored choice and its changes.
     static void UseStoredMotion()

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Interface;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Models;
 
 namespace Shopfloor.Tests.Interface;
@@ -56,6 +57,22 @@ public sealed class PaletteSettingTests : GameTest
             ("Protanopia", 2, VariantPalette.Protanopia),
             ("Off", 0, VariantPalette.Off),
         ], seen);
+    }
+
+    [Fact]
+    public void ProductIconsDrawnBeforeTheChangeAreDrawnAgainInTheNewColours()
+    {
+        LevelController level = BootLevel(SmallStore.Folder);
+        Sprite icon = level.stackableItems[0].itemIcon!;
+        icon.SetPixels(new Color[icon.Width * icon.Height]); // as the window leaves it once drawn
+        int drawn = icon.Version;
+        OpenMenu();
+
+        ScreenPointer.Click(Host, PaletteButton);
+        Host.Run(0.2f);
+
+        Assert.Null(icon.Pixels);
+        Assert.True(icon.Version > drawn, "the window keeps its upload until the version moves");
     }
 
     [Fact]
