@@ -38,7 +38,7 @@ public static class PacingPlots
                 marker.LegendText = "";
             }
         }
-        MarkLevelStarts(plot, medianArrivals);
+        MarkLevelStarts(plot, medianArrivals, Top(runs.SelectMany(r => r.Money).Select(m => (double)m)));
         plot.Title("Money over game time, one line per seed (diamonds: next level bought)");
         plot.XLabel("game minutes");
         plot.YLabel("money");
@@ -171,7 +171,7 @@ public static class PacingPlots
             line.LineWidth = 2;
             line.LegendText = "median";
         }
-        MarkLevelStarts(plot, medianArrivals);
+        MarkLevelStarts(plot, medianArrivals, Top(high));
         plot.Title("Shoppers served per game minute over the seeds");
         plot.XLabel("game minutes");
         plot.YLabel("served in the minute");
@@ -180,7 +180,8 @@ public static class PacingPlots
         return Save(plot, folder, ServedFile);
     }
 
-    static void MarkLevelStarts(Plot plot, IReadOnlyList<double> medianArrivals)
+    /// <summary>Dashed lines where the median seed arrived on each later level, named at the top inside the plot.</summary>
+    static void MarkLevelStarts(Plot plot, IReadOnlyList<double> medianArrivals, double top)
     {
         for (int level = 1; level < medianArrivals.Count; level++)
         {
@@ -188,9 +189,11 @@ public static class PacingPlots
                 continue;
             var line = plot.Add.VerticalLine(medianArrivals[level] / 60, 1.5f, Colors.Black);
             line.LinePattern = LinePattern.Dashed;
-            line.Text = $"level {level + 1} (median)";
-            line.LabelOppositeAxis = true;
-            line.LegendText = "";
+            line.LegendText = level == 1 ? "median arrival on a level" : "";
+            var name = plot.Add.Text($" level {level + 1}", medianArrivals[level] / 60, top);
+            name.LabelAlignment = Alignment.UpperLeft;
+            name.LabelFontSize = 13;
+            name.LabelBold = true;
         }
     }
 
@@ -204,6 +207,9 @@ public static class PacingPlots
         int above = Math.Min(below + 1, sorted.Count - 1);
         return sorted[below] + (sorted[above] - sorted[below]) * (at - below);
     }
+
+    // A little above the highest value, where the level names sit clear of the lines.
+    static double Top(IEnumerable<double> values) => values.DefaultIfEmpty(1).Max() * 1.08;
 
     static string Save(Plot plot, string folder, string file, int height = Height)
     {
