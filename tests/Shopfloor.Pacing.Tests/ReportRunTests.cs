@@ -20,7 +20,7 @@ public sealed class ReportRunTests : IDisposable
         string page = File.ReadAllText(Path.Combine(_out, PacingReport.PageFile));
         Assert.DoesNotContain("http://", page, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("https://", page, StringComparison.OrdinalIgnoreCase);
-        string[] plots = [PacingPlots.MoneyFile, PacingPlots.TimelineFile, PacingPlots.FirstPurchaseFile, PacingPlots.EveryStandFile, PacingPlots.NextLevelFile, PacingPlots.ServedFile];
+        string[] plots = [PacingPlots.MoneyFile, PacingPlots.TimelineFile, PacingPlots.FirstPurchaseFile, PacingPlots.EveryStandFile, PacingPlots.NextLevelFile, PacingPlots.LongestWaitFile, PacingPlots.ServedFile];
         foreach (string plot in plots)
         {
             Assert.Contains($"src=\"{plot}\"", page);

@@ -38,6 +38,7 @@ public static class PacingPage
             Row(html, level.Level == 0 ? "first purchase after the tutorial" : "first purchase after arriving", level.FirstPurchase, Seconds, firstTarget);
             Row(html, "every stand open, from arriving", level.EveryStandOpen, Minutes, null);
             Row(html, level.Level == 0 ? "next level bought, from a fresh install" : "next level bought, from arriving", level.Length, Minutes, lengthTarget);
+            Row(html, "longest wait between purchases", level.LongestWait, Minutes, null);
             html.AppendLine("</table>");
         }
 

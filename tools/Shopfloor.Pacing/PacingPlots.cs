@@ -10,6 +10,7 @@ public static class PacingPlots
     public const string FirstPurchaseFile = "first-purchase.png";
     public const string EveryStandFile = "every-stand.png";
     public const string NextLevelFile = "next-level.png";
+    public const string LongestWaitFile = "longest-wait.png";
     public const string ServedFile = "served.png";
 
     const int Width = 1200;

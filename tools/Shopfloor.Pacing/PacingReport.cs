@@ -45,6 +45,8 @@ public static class PacingReport
                 levels.Select(l => PerLevel(l, f => f.EveryStandOpen)).ToList(), 60, []), "Time to every stand open."),
             (PacingPlots.Distribution(outFolder, PacingPlots.NextLevelFile, "Time from arriving to the next level bought (the level's length)", "game minutes",
                 levels.Select(l => PerLevel(l, f => f.NextLevel)).ToList(), 60, [(0, PacingSummary.LevelTwoLimit)]), "Time to the next level."),
+            (PacingPlots.Distribution(outFolder, PacingPlots.LongestWaitFile, "Longest wait between two purchases, from play's start to the next level", "game minutes",
+                levels.Select(l => PerLevel(l, f => f.LongestWait)).ToList(), 60, []), "The longest wait between purchases."),
             (PacingPlots.Served(outFolder, runs, arrivals), "Shoppers served per game minute."),
         };
 

@@ -10,7 +10,7 @@ public sealed class PacingSummary
     public const double FirstPurchaseLimit = 60;
     public const double LevelTwoLimit = 60 * 60;
 
-    public sealed record LevelSummary(int Level, Stat FirstPurchase, Stat EveryStandOpen, Stat Length);
+    public sealed record LevelSummary(int Level, Stat FirstPurchase, Stat EveryStandOpen, Stat Length, Stat LongestWait);
 
     public required IReadOnlyList<LevelSummary> Levels { get; init; }
     public required IReadOnlyList<PacingTarget> Targets { get; init; }
@@ -28,7 +28,8 @@ public sealed class PacingSummary
             var summary = new LevelSummary(level,
                 Stat.Of(figures.Select(f => f[l].FirstPurchase)),
                 Stat.Of(figures.Select(f => f[l].EveryStandOpen)),
-                Stat.Of(figures.Select(f => f[l].NextLevel)));
+                Stat.Of(figures.Select(f => f[l].NextLevel)),
+                Stat.Of(figures.Select(f => f[l].LongestWait)));
             summaries.Add(summary);
             string after = level == 0 ? "after the tutorial" : "after arriving";
             targets.Add(new PacingTarget(level, $"first purchase within {FirstPurchaseLimit:0} s {after}",
