@@ -16,6 +16,11 @@ public sealed class SeedRecord
     public bool Finished { get; set; }
     public double GameSeconds { get; set; }
     public int ErrorLines { get; set; }
+
+    /// <summary>The game's state hash where the run stopped, as the application's headless run prints it, to hold the two together.</summary>
+    public string StateHash { get; set; } = "";
+
+    public int Frames { get; set; }
     public List<string> FirstErrors { get; init; } = new();
     public List<PacingEvent> Events { get; init; } = new();
     public List<int> Money { get; init; } = new();

@@ -85,7 +85,9 @@ public static class SeedRun
         }
         record.Finished = bought >= levels;
         record.GameSeconds = host.World.Time.TimeAsDouble;
+        record.Frames = host.FramesRun;
         host.Quit();
+        record.StateHash = StableHash.Text(Composition.StateHash.Compute(host.World));
         return record;
     }
 
