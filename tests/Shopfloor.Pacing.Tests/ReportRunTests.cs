@@ -37,4 +37,19 @@ public sealed class ReportRunTests : IDisposable
         Assert.All(seeds, s => Assert.Equal(0, s.GetProperty("errorLines").GetInt32()));
         Assert.Contains("0 finished", page);
     }
+
+    [Fact]
+    public void BrokenContentIsToldOnceAndNothingIsPlayedOrWritten()
+    {
+        string empty = Directory.CreateDirectory(Path.Combine(_out, "no-content")).FullName;
+        string report = Path.Combine(_out, "report");
+        var progress = new StringWriter();
+
+        int exitCode = PacingReport.Run(new RunSettings(empty, 1, 2), seeds: 3, jobs: 3, report, progress);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("levels.json", progress.ToString());
+        Assert.DoesNotContain("seed 1", progress.ToString());
+        Assert.False(Directory.Exists(report));
+    }
 }

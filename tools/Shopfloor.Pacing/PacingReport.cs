@@ -11,6 +11,20 @@ public static class PacingReport
 
     public static int Run(RunSettings settings, int seeds, int jobs, string outFolder, TextWriter progress)
     {
+        // Broken content would fail every seed the same way: say so once, before playing any.
+        IReadOnlyList<Data.ContentError> errors = Composition.ShopfloorGame.Validate(settings.ContentFolder);
+        if (errors.Count > 0)
+        {
+            progress.WriteLine($"The content cannot be played: {errors.Count} problem(s).");
+            foreach (Data.ContentError error in errors)
+                progress.WriteLine("  " + error);
+            return 1;
+        }
+        if (File.Exists(outFolder))
+        {
+            progress.WriteLine($"--out names a file, not a folder: {outFolder}");
+            return 1;
+        }
         Directory.CreateDirectory(outFolder);
         jobs = Math.Min(jobs, Environment.ProcessorCount);
         progress.WriteLine($"Playing {seeds} seed(s), {jobs} at a time, until the next level has been bought {settings.Levels} time(s) or {settings.MaxMinutes:0.#} game minutes...");
