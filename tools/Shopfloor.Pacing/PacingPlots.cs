@@ -48,7 +48,7 @@ public static class PacingPlots
         return Save(plot, folder, MoneyFile);
     }
 
-    /// <summary>A strip per seed: every pad paid, section opened, staff hired and next level bought, told apart by shape and colour.</summary>
+    /// <summary>A strip per seed: every pad paid, section opened or raised, staff hired and next level bought, told apart by shape and colour.</summary>
     public static string Timeline(string folder, IReadOnlyList<SeedRecord> runs)
     {
         var plot = new Plot();
@@ -56,6 +56,7 @@ public static class PacingPlots
         {
             (PacingEvent.PadPaid, MarkerShape.FilledCircle, 6, Colors.Gray, 0),
             (PacingEvent.SectionUnlocked, MarkerShape.FilledSquare, 8, Colors.RoyalBlue, 0.22),
+            (PacingEvent.SectionUpgraded, MarkerShape.FilledTriangleDown, 10, Colors.Teal, 0.22),
             (PacingEvent.StaffHired, MarkerShape.FilledTriangleUp, 10, Colors.DarkOrange, -0.22),
             (PacingEvent.TutorialFinished, MarkerShape.Cross, 10, Colors.Purple, 0),
             (PacingEvent.EveryStandOpen, MarkerShape.OpenCircle, 12, Colors.SeaGreen, 0),
