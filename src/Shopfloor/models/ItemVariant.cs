@@ -14,6 +14,10 @@ public sealed class ItemVariant
     readonly Color _ownAccent;
     readonly bool _ownsAccent;
 
+    /// <param name="variant">The product variant this look dresses.</param>
+    /// <param name="place">Its place among its family's variants, which picks its palette colours.</param>
+    /// <param name="main">The body colour, recoloured by a palette.</param>
+    /// <param name="accent">The detail colour.</param>
     /// <param name="ownsAccent">Whether the detail colour is this variant's own (a gem, a lens) rather than a shared material, which a palette must leave alone.</param>
     internal ItemVariant(CollectableItemSubType variant, int place, Material main, Material accent, bool ownsAccent)
     {
