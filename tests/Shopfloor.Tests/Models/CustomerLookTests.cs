@@ -148,7 +148,7 @@ public class CustomerLookTests
         animator.SetFloat(Speed, 1f);
         fixture.Host.Run(0.5f);
 
-        (Vector3 deckMin, Vector3 deckMax) = LookFixture.Bounds(LookFixture.Find(board, "Deck").GameObject);
+        (Vector3 deckMin, Vector3 deckMax) = LookFixture.Bounds(LookFixture.Part(board, "", "Deck"));
         foreach (Transform leg in new[] { rig.legLeft!, rig.legRight! })
         {
             (Vector3 footMin, Vector3 footMax) = LookFixture.Bounds(LookFixture.Part(leg.GameObject, "", leg.Name + PersonModel.Shoe));
