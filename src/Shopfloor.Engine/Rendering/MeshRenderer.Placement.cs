@@ -66,14 +66,13 @@ public sealed partial class MeshRenderer
             Transform transform = Transform;
             if (!_isPlaced)
                 return ref transform.WorldMatrix;
-            // Read first: refreshing the object's matrix leaves its version as it is.
+            // Any change of the joint or above it bumps the joint's version; refreshing it does not.
+            if (_placedWorldKnown && _placedVersion == transform.Version)
+                return ref _placedWorld;
             ref readonly Matrix4x4 joint = ref transform.WorldMatrix;
-            if (!_placedWorldKnown || _placedVersion != transform.Version)
-            {
-                _placedWorld = _placedUnturned ? ScaledAndPlaced(joint) : TurnedScaledAndPlaced(joint);
-                _placedVersion = transform.Version;
-                _placedWorldKnown = true;
-            }
+            _placedWorld = _placedUnturned ? ScaledAndPlaced(joint) : TurnedScaledAndPlaced(joint);
+            _placedVersion = transform.Version;
+            _placedWorldKnown = true;
             return ref _placedWorld;
         }
     }
