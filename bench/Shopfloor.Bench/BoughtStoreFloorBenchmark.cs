@@ -39,7 +39,7 @@ public sealed class BoughtStoreFloorBenchmark : IFrameBenchmark
         for (int i = 0; i < renderers.Count; i++)
         {
             if (!renderers[i].IsStatic)
-                _translations += renderers[i].Transform.LocalToWorldMatrix.Translation.X;
+                _translations += renderers[i].LocalToWorldMatrix.Translation.X;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class WindowMatrixReads
             if (IsMerged(renderer))
                 continue;
             if (DrawRules.CastsContactShadow(renderer) || !DrawRules.IsClear(DrawRules.ShownColor(renderer, DrawRules.MaterialOf(renderer))))
-                sum += renderer.Transform.WorldMatrix.M41;
+                sum += renderer.WorldMatrix.M41;
         }
         IReadOnlyList<SpriteRenderer> sprites = registry.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
@@ -80,7 +80,7 @@ public sealed class WindowMatrixReads
             MeshRenderer renderer = renderers[i];
             if (!DrawRules.CanMerge(renderer) || _moved.Contains(renderer))
                 continue;
-            if (DrawRules.IsCollapsed(renderer.Transform.WorldMatrix))
+            if (DrawRules.IsCollapsed(renderer.WorldMatrix))
                 continue;
             _members.Add(renderer);
             _versions.Add(renderer.Transform.Version);

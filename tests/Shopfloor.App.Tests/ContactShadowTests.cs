@@ -31,6 +31,24 @@ public class ContactShadowTests
     }
 
     [Fact]
+    public void A_footprint_riding_a_joint_casts_where_a_child_placed_so_would()
+    {
+        var host = new HeadlessHost();
+        var joint = new GameObject(host.World, "Model");
+        joint.Transform.Position = new Vector3(4f, 0f, -3f);
+        var child = new GameObject(host.World, "Footprint", joint.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.2f);
+        child.Transform.LocalScale = new Vector3(1.35f, 0.1f, 1.05f);
+        var clear = new Material("Clear", Color.Clear);
+        MeshRenderer own = child.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Box, clear);
+        MeshRenderer placed = joint.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Box, clear).Place(child.Transform.LocalPosition, child.Transform.LocalScale);
+
+        Assert.True(ContactShadow.TryMake(own, host.World.Lighting, out ContactShadow expected));
+        Assert.True(ContactShadow.TryMake(placed, host.World.Lighting, out ContactShadow shadow));
+        Assert.Equal((expected.A, expected.B, expected.C, expected.D, expected.Alpha), (shadow.A, shadow.B, shadow.C, shadow.D, shadow.Alpha));
+    }
+
+    [Fact]
     public void A_caster_can_opt_out()
     {
         Assert.False(ShadowOf(PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), Vector3.One, castShadow: false).Casts);

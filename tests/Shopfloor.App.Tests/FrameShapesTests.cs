@@ -82,6 +82,34 @@ public class FrameShapesTests
     }
 
     [Fact]
+    public void Parts_riding_one_joint_are_each_drawn_at_their_own_place_and_culled_by_it()
+    {
+        var scene = new Scene();
+        var joint = new GameObject(scene.World, "Head");
+        joint.Transform.SetLocalPositionAndRotation(new Vector3(1f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        MeshRenderer Part(Vector3 at, float size, Color color) =>
+            joint.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Sphere, new Material("m", color)).Place(at, new Vector3(size));
+        MeshRenderer face = Part(new Vector3(0f, 0.2f, 0f), 0.44f, Color.White);
+        MeshRenderer eye = Part(new Vector3(-0.09f, 0.21f, 0.2f), 0.065f, Color.Black);
+        Part(new Vector3(300f, 0f, 0f), 1f, Color.Red);
+        Part(Vector3.Zero, 0f, Color.Red);
+        var frame = new FrameShapes();
+
+        frame.Collect(scene.World.Rendering, scene.Volume, merged: null, instanced: true);
+
+        var sent = new List<Vector3>();
+        for (int bucket = 0; bucket < frame.Buckets.BucketCount; bucket++)
+        {
+            for (int i = 0; i < frame.Buckets.Count(bucket); i++)
+                sent.Add(Matrix4x4.Transpose(frame.Buckets.Matrices(bucket)[i]).Translation);
+        }
+        Assert.Equal(2, sent.Count);
+        foreach (MeshRenderer part in new[] { face, eye })
+            Assert.Single(sent, at => Vector3.Distance(at, joint.Transform.TransformPoint(part.PlacedPosition)) < 1e-5f);
+        Assert.Equal(1, frame.Culled);
+    }
+
+    [Fact]
     public void Without_the_instancing_shader_every_shape_that_can_show_is_drawn_one_by_one()
     {
         Scene scene = Crowd();

@@ -98,4 +98,24 @@ public class StaticMembersTests
         Assert.False(_members.Contains(wall));
         Assert.True(_members.Contains(floor));
     }
+
+    [Fact]
+    public void A_static_part_placed_on_its_object_is_baked_at_its_place_and_again_when_placed_anew()
+    {
+        var shelf = new GameObject(_host.World, "Shelf");
+        shelf.Transform.Position = new Vector3(2f, 0f, 0f);
+        MeshRenderer board = shelf.AddComponent<MeshRenderer>().Initialize(PrimitiveShape.Box, new Material("Board", Color.White), isStatic: true)
+            .Place(new Vector3(0f, 1f, 0f), new Vector3(1f, 0.1f, 0.4f));
+        _members.Begin(_host.World.Rendering);
+        Assert.True(_members.TryAdd(board, out Matrix4x4 baked));
+        Assert.Equal(new Vector3(2f, 1f, 0f), baked.Translation);
+        Assert.Equal(0.1f, baked.M22);
+
+        board.Place(new Vector3(0f, 2f, 0f), Vector3.One);
+
+        Assert.False(_members.IsCurrent(_host.World.Rendering));
+        _members.Begin(_host.World.Rendering);
+        Assert.True(_members.TryAdd(board, out baked));
+        Assert.Equal(new Vector3(2f, 2f, 0f), baked.Translation);
+    }
 }

@@ -42,7 +42,7 @@ internal readonly struct ContactShadow
         // The footprint is worked out for a unit shape; geometry of its own has no such box.
         if (!DrawRules.CastsContactShadow(renderer))
             return false;
-        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        Matrix4x4 model = renderer.LocalToWorldMatrix;
         if (DrawScale.IsCollapsed(model))
             return false;
         Vector3 centre = model.Translation;

@@ -52,7 +52,7 @@ internal sealed class FrameShapes
             Engine.Color color = DrawRules.ShownColor(renderer, material);
             if (DrawRules.IsClear(color))
                 continue;
-            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 model = renderer.LocalToWorldMatrix;
             if (DrawScale.IsCollapsed(model))
                 continue;
             if (renderer.Mesh is not null)

@@ -93,7 +93,7 @@ internal static class ModelSpriteBaker
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < renderers.Count; i++)
         {
-            Matrix4x4 model = renderers[i].Transform.LocalToWorldMatrix;
+            Matrix4x4 model = renderers[i].LocalToWorldMatrix;
             for (int corner = 0; corner < 8; corner++)
             {
                 var local = new Vector3((corner & 1) - 0.5f, (corner >> 1 & 1) - 0.5f, (corner >> 2 & 1) - 0.5f);

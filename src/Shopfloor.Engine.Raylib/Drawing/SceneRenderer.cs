@@ -217,7 +217,7 @@ public sealed class SceneRenderer
             MeshRenderer renderer = flat[i];
             Engine.Color color = FrameShapes.MaterialOf(renderer).Color;
             SetColor(ref _plainMaterial, color with { A = color.A * renderer.Opacity });
-            RL.DrawMesh(_shapes.Mesh(renderer.Shape), _plainMaterial, GlMatrices.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            RL.DrawMesh(_shapes.Mesh(renderer.Shape), _plainMaterial, GlMatrices.ToRaylib(renderer.LocalToWorldMatrix));
             LastDrawCalls++;
         }
     }
@@ -234,7 +234,7 @@ public sealed class SceneRenderer
         for (int i = 0; i < outlined.Count; i++)
         {
             MeshRenderer renderer = outlined[i];
-            Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 model = Matrix4x4.CreateScale(OutlineGrowth) * renderer.LocalToWorldMatrix;
             SetColor(ref material, renderer.Material!.OutlineColor);
             Mesh mesh = renderer.Mesh is { } own ? _own.Get(own) : _shapes.Mesh(renderer.Shape);
             RL.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
@@ -254,7 +254,7 @@ public sealed class SceneRenderer
             Rendering.Material look = FrameShapes.MaterialOf(renderer);
             _single?.SetSurface(look.Unlit, look.Glossiness);
             SetColor(ref material, look.Color);
-            RL.DrawMesh(_own.Get(renderer.Mesh!), material, GlMatrices.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            RL.DrawMesh(_own.Get(renderer.Mesh!), material, GlMatrices.ToRaylib(renderer.LocalToWorldMatrix));
             LastDrawCalls++;
         }
         _own.EndFrame();

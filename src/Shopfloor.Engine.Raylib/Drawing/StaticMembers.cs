@@ -59,7 +59,7 @@ internal sealed class StaticMembers
         model = default;
         if (!DrawRules.CanMerge(renderer) || _moved.Contains(renderer))
             return false;
-        model = renderer.Transform.LocalToWorldMatrix;
+        model = renderer.LocalToWorldMatrix;
         if (DrawScale.IsCollapsed(model))
             return false;
         // Read after the matrix: refreshing the world cache is not a move.

@@ -80,7 +80,7 @@ public sealed class FadeGroup : Component
             MeshRenderer renderer = _renderers[i];
             if (!renderer.Exists() || !renderer.IsActiveAndEnabled)
                 continue;
-            Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 m = renderer.LocalToWorldMatrix;
             Vector3 h = renderer.Shape.HalfExtents();
             var half = new Vector3(
                 MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,

@@ -1,7 +1,12 @@
+using System.Numerics;
+
 namespace Shopfloor.Engine.Rendering;
 
-/// <summary>Draws one primitive shape, or geometry of its own, with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Component
+/// <summary>
+/// Draws one primitive shape, or geometry of its own, with a material at its object's transform,
+/// or at a fixed place in its object's space (see <see cref="Place(Vector3, Vector3, Quaternion)"/>).
+/// </summary>
+public sealed partial class MeshRenderer : Component
 {
     bool _isStatic;
     float _shadowCore;

@@ -45,7 +45,7 @@ public static class SolidLooks
         bool found = false;
         foreach (MeshRenderer renderer in placed.GetComponentsInChildren<MeshRenderer>())
         {
-            Matrix4x4 toLookSpace = renderer.Transform.LocalToWorldMatrix * toLook;
+            Matrix4x4 toLookSpace = renderer.LocalToWorldMatrix * toLook;
             Vector3 half = renderer.Shape.HalfExtents();
             var partMin = new Vector3(float.MaxValue);
             var partMax = new Vector3(float.MinValue);

@@ -6,8 +6,10 @@ namespace Shopfloor.Models;
 
 /// <summary>
 /// The product items as carried, shelved and dropped: 0.3–0.5 units across, origin at the bottom
-/// centre (so they stack 0.35 apart), front towards +Z, and readable from above. The first renderer
-/// is always the main colour, the one that highlighting swaps.
+/// centre (so they stack 0.35 apart), front towards +Z, and readable from above. The shapes are
+/// renderers on the item's own object (the glasses' on their tilted frame), placed in its space, so
+/// an item carried through the store is one transform to move. The first renderer is always the
+/// main colour, the one that highlighting swaps.
 /// </summary>
 internal static class ItemModels
 {
@@ -40,11 +42,11 @@ internal static class ItemModels
 
     static void FoldedShirt(Transform t, ItemVariant v)
     {
-        Part(t, "Body", Box, v.Main, V(0, 0.05f, 0), V(0.42f, 0.1f, 0.36f));
+        Rigid(t, "Body", Box, v.Main, V(0, 0.05f, 0), V(0.42f, 0.1f, 0.36f));
         // A collar band along the top edge with its two points folded down into a V.
-        Part(t, "Collar", Box, v.Accent, V(0, 0.107f, 0.15f), V(0.22f, 0.015f, 0.05f));
-        Part(t, "CollarLeft", Box, v.Accent, V(-0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, -35, 0));
-        Part(t, "CollarRight", Box, v.Accent, V(0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, 35, 0));
+        Rigid(t, "Collar", Box, v.Accent, V(0, 0.107f, 0.15f), V(0.22f, 0.015f, 0.05f));
+        Rigid(t, "CollarLeft", Box, v.Accent, V(-0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, -35, 0));
+        Rigid(t, "CollarRight", Box, v.Accent, V(0.045f, 0.11f, 0.11f), V(0.1f, 0.015f, 0.05f), V(0, 35, 0));
     }
 
     static void Sneakers(Transform t, ItemVariant v)
@@ -52,73 +54,73 @@ internal static class ItemModels
         foreach (float x in (ReadOnlySpan<float>)[-0.08f, 0.08f])
         {
             string side = x < 0 ? "Left" : "Right";
-            Part(t, "Toe" + side, Capsule, v.Main, V(x, 0.085f, 0.03f), V(0.12f, 0.24f, 0.1f), V(90, 0, 0));
-            Part(t, "Ankle" + side, Box, v.Main, V(x, 0.12f, -0.09f), V(0.115f, 0.14f, 0.11f));
-            Part(t, "Sole" + side, Box, v.Accent, V(x, 0.025f, 0.01f), V(0.13f, 0.05f, 0.32f));
+            Rigid(t, "Toe" + side, Capsule, v.Main, V(x, 0.085f, 0.03f), V(0.12f, 0.24f, 0.1f), V(90, 0, 0));
+            Rigid(t, "Ankle" + side, Box, v.Main, V(x, 0.12f, -0.09f), V(0.115f, 0.14f, 0.11f));
+            Rigid(t, "Sole" + side, Box, v.Accent, V(x, 0.025f, 0.01f), V(0.13f, 0.05f, 0.32f));
         }
     }
 
     static void Necklace(Transform t, ItemVariant v)
     {
-        Part(t, "Chain", Torus, v.Main, V(0, 0.02f, 0), V(0.34f, 0.04f, 0.34f));
-        Part(t, "Pendant", Sphere, v.Accent, V(0, 0.05f, 0.17f), Uniform(0.1f));
+        Rigid(t, "Chain", Torus, v.Main, V(0, 0.02f, 0), V(0.34f, 0.04f, 0.34f));
+        Rigid(t, "Pendant", Sphere, v.Accent, V(0, 0.05f, 0.17f), Uniform(0.1f));
     }
 
     static void Ring(Transform t, ItemVariant v)
     {
-        Part(t, "Band", Torus, v.Main, V(0, 0.14f, 0), V(0.26f, 0.07f, 0.26f), V(90, 0, 0));
-        Part(t, "Gem", Sphere, v.Accent, V(0, 0.29f, 0), Uniform(0.12f));
+        Rigid(t, "Band", Torus, v.Main, V(0, 0.14f, 0), V(0.26f, 0.07f, 0.26f), V(90, 0, 0));
+        Rigid(t, "Gem", Sphere, v.Accent, V(0, 0.29f, 0), Uniform(0.12f));
     }
 
     static void Crown(Transform t, ItemVariant v)
     {
-        Part(t, "Band", Cylinder, v.Main, V(0, 0.07f, 0), V(0.34f, 0.14f, 0.34f));
-        Part(t, "Cushion", Sphere, v.Accent, V(0, 0.15f, 0), V(0.28f, 0.16f, 0.28f));
+        Rigid(t, "Band", Cylinder, v.Main, V(0, 0.07f, 0), V(0.34f, 0.14f, 0.34f));
+        Rigid(t, "Cushion", Sphere, v.Accent, V(0, 0.15f, 0), V(0.28f, 0.16f, 0.28f));
         for (int i = 0; i < 4; i++)
         {
             float angle = i * MathF.PI / 2f + MathF.PI / 4f;
-            Part(t, "Spike" + i, Cone, v.Main, V(MathF.Sin(angle) * 0.14f, 0.2f, MathF.Cos(angle) * 0.14f), V(0.09f, 0.14f, 0.09f));
+            Rigid(t, "Spike" + i, Cone, v.Main, V(MathF.Sin(angle) * 0.14f, 0.2f, MathF.Cos(angle) * 0.14f), V(0.09f, 0.14f, 0.09f));
         }
-        Part(t, "Jewel", Sphere, v.Accent, V(0, 0.08f, 0.17f), Uniform(0.07f));
+        Rigid(t, "Jewel", Sphere, v.Accent, V(0, 0.08f, 0.17f), Uniform(0.07f));
     }
 
     static void Cap(Transform t, ItemVariant v)
     {
-        Part(t, "Crown", Sphere, v.Main, V(0, 0.07f, -0.04f), V(0.3f, 0.14f, 0.31f));
-        Part(t, "Band", Cylinder, v.Main, V(0, 0.02f, -0.04f), V(0.3f, 0.04f, 0.31f));
-        Part(t, "Brim", Cylinder, v.Accent, V(0, 0.02f, 0.14f), V(0.28f, 0.02f, 0.22f));
-        Part(t, "Button", Sphere, v.Accent, V(0, 0.14f, -0.04f), Uniform(0.05f));
+        Rigid(t, "Crown", Sphere, v.Main, V(0, 0.07f, -0.04f), V(0.3f, 0.14f, 0.31f));
+        Rigid(t, "Band", Cylinder, v.Main, V(0, 0.02f, -0.04f), V(0.3f, 0.04f, 0.31f));
+        Rigid(t, "Brim", Cylinder, v.Accent, V(0, 0.02f, 0.14f), V(0.28f, 0.02f, 0.22f));
+        Rigid(t, "Button", Sphere, v.Accent, V(0, 0.14f, -0.04f), Uniform(0.05f));
     }
 
     static void Dress(Transform t, ItemVariant v)
     {
-        Part(t, "Skirt", Cone, v.Main, V(0, 0.12f, 0), V(0.34f, 0.24f, 0.3f));
-        Part(t, "Bodice", Box, v.Main, V(0, 0.27f, 0), V(0.14f, 0.14f, 0.08f));
-        Part(t, "Belt", Cylinder, v.Accent, V(0, 0.2f, 0), V(0.12f, 0.03f, 0.1f));
-        Part(t, "Hook", Torus, Palette.Metal, V(0, 0.37f, 0), V(0.06f, 0.015f, 0.06f), V(90, 0, 0));
+        Rigid(t, "Skirt", Cone, v.Main, V(0, 0.12f, 0), V(0.34f, 0.24f, 0.3f));
+        Rigid(t, "Bodice", Box, v.Main, V(0, 0.27f, 0), V(0.14f, 0.14f, 0.08f));
+        Rigid(t, "Belt", Cylinder, v.Accent, V(0, 0.2f, 0), V(0.12f, 0.03f, 0.1f));
+        Rigid(t, "Hook", Torus, Palette.Metal, V(0, 0.37f, 0), V(0.06f, 0.015f, 0.06f), V(90, 0, 0));
     }
 
     static void Coat(Transform t, ItemVariant v)
     {
-        Part(t, "Body", Box, v.Main, V(0, 0.17f, 0), V(0.26f, 0.33f, 0.1f));
-        Part(t, "SleeveLeft", Box, v.Main, V(-0.16f, 0.17f, 0), V(0.07f, 0.3f, 0.09f), V(0, 0, -7));
-        Part(t, "SleeveRight", Box, v.Main, V(0.16f, 0.17f, 0), V(0.07f, 0.3f, 0.09f), V(0, 0, 7));
-        Part(t, "Lapel", Box, v.Accent, V(0, 0.22f, 0.053f), V(0.08f, 0.2f, 0.01f));
-        Part(t, "Hook", Torus, Palette.Metal, V(0, 0.37f, 0), V(0.06f, 0.015f, 0.06f), V(90, 0, 0));
+        Rigid(t, "Body", Box, v.Main, V(0, 0.17f, 0), V(0.26f, 0.33f, 0.1f));
+        Rigid(t, "SleeveLeft", Box, v.Main, V(-0.16f, 0.17f, 0), V(0.07f, 0.3f, 0.09f), V(0, 0, -7));
+        Rigid(t, "SleeveRight", Box, v.Main, V(0.16f, 0.17f, 0), V(0.07f, 0.3f, 0.09f), V(0, 0, 7));
+        Rigid(t, "Lapel", Box, v.Accent, V(0, 0.22f, 0.053f), V(0.08f, 0.2f, 0.01f));
+        Rigid(t, "Hook", Torus, Palette.Metal, V(0, 0.37f, 0), V(0.06f, 0.015f, 0.06f), V(90, 0, 0));
     }
 
     static void Trousers(Transform t, ItemVariant v)
     {
         // Folded flat, so both legs read from above.
-        Part(t, "LegLeft", Box, v.Main, V(-0.07f, 0.035f, -0.03f), V(0.125f, 0.07f, 0.4f), V(0, -4, 0));
-        Part(t, "LegRight", Box, v.Main, V(0.07f, 0.035f, -0.03f), V(0.125f, 0.07f, 0.4f), V(0, 4, 0));
-        Part(t, "Waistband", Box, v.Accent, V(0, 0.04f, 0.19f), V(0.28f, 0.08f, 0.07f));
+        Rigid(t, "LegLeft", Box, v.Main, V(-0.07f, 0.035f, -0.03f), V(0.125f, 0.07f, 0.4f), V(0, -4, 0));
+        Rigid(t, "LegRight", Box, v.Main, V(0.07f, 0.035f, -0.03f), V(0.125f, 0.07f, 0.4f), V(0, 4, 0));
+        Rigid(t, "Waistband", Box, v.Accent, V(0, 0.04f, 0.19f), V(0.28f, 0.08f, 0.07f));
     }
 
     static void Skirt(Transform t, ItemVariant v)
     {
-        Part(t, "Flare", Cone, v.Main, V(0, 0.15f, 0), V(0.38f, 0.3f, 0.38f));
-        Part(t, "Waistband", Cylinder, v.Accent, V(0, 0.24f, 0), V(0.17f, 0.12f, 0.17f));
+        Rigid(t, "Flare", Cone, v.Main, V(0, 0.15f, 0), V(0.38f, 0.3f, 0.38f));
+        Rigid(t, "Waistband", Cylinder, v.Accent, V(0, 0.24f, 0), V(0.17f, 0.12f, 0.17f));
     }
 
     static void Glasses(Transform t, ItemVariant v)
@@ -126,18 +128,18 @@ internal static class ItemModels
         // Lenses lean back so they read from the camera above.
         GameObject frame = Pivot(t, "Frame", V(0, 0.05f, 0), V(-60, 0, 0));
         Transform f = frame.Transform;
-        Part(f, "RimLeft", Cylinder, v.Main, V(-0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));
-        Part(f, "RimRight", Cylinder, v.Main, V(0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));
-        Part(f, "LensLeft", Cylinder, v.Accent, V(-0.09f, 0, 0.008f), V(0.115f, 0.02f, 0.115f), V(90, 0, 0));
-        Part(f, "LensRight", Cylinder, v.Accent, V(0.09f, 0, 0.008f), V(0.115f, 0.02f, 0.115f), V(90, 0, 0));
-        Part(f, "Bridge", Box, v.Main, V(0, 0.02f, 0), V(0.05f, 0.02f, 0.02f));
+        Rigid(f, "RimLeft", Cylinder, v.Main, V(-0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));
+        Rigid(f, "RimRight", Cylinder, v.Main, V(0.09f, 0, 0), V(0.15f, 0.025f, 0.15f), V(90, 0, 0));
+        Rigid(f, "LensLeft", Cylinder, v.Accent, V(-0.09f, 0, 0.008f), V(0.115f, 0.02f, 0.115f), V(90, 0, 0));
+        Rigid(f, "LensRight", Cylinder, v.Accent, V(0.09f, 0, 0.008f), V(0.115f, 0.02f, 0.115f), V(90, 0, 0));
+        Rigid(f, "Bridge", Box, v.Main, V(0, 0.02f, 0), V(0.05f, 0.02f, 0.02f));
     }
 
     static void Skateboard(Transform t, ItemVariant v)
     {
-        Part(t, "Deck", Capsule, v.Main, V(0, 0.075f, 0), V(0.17f, 0.52f, 0.035f), V(90, 0, 0));
-        Part(t, "Graphic", Box, v.Accent, V(0, 0.094f, 0), V(0.09f, 0.004f, 0.22f));
-        Part(t, "WheelsFront", Cylinder, v.Accent, V(0, 0.03f, 0.15f), V(0.06f, 0.2f, 0.06f), V(0, 0, 90));
-        Part(t, "WheelsBack", Cylinder, v.Accent, V(0, 0.03f, -0.15f), V(0.06f, 0.2f, 0.06f), V(0, 0, 90));
+        Rigid(t, "Deck", Capsule, v.Main, V(0, 0.075f, 0), V(0.17f, 0.52f, 0.035f), V(90, 0, 0));
+        Rigid(t, "Graphic", Box, v.Accent, V(0, 0.094f, 0), V(0.09f, 0.004f, 0.22f));
+        Rigid(t, "WheelsFront", Cylinder, v.Accent, V(0, 0.03f, 0.15f), V(0.06f, 0.2f, 0.06f), V(0, 0, 90));
+        Rigid(t, "WheelsBack", Cylinder, v.Accent, V(0, 0.03f, -0.15f), V(0.06f, 0.2f, 0.06f), V(0, 0, 90));
     }
 }

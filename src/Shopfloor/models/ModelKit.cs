@@ -45,6 +45,24 @@ internal static class ModelKit
         return part;
     }
 
+    /// <summary>
+    /// A shaped part that never moves against <paramref name="joint"/>: drawn by a renderer on the
+    /// joint's own object, at its place in the joint's space, so it costs the crowd no transform.
+    /// </summary>
+    public static MeshRenderer Rigid(Transform joint, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 size)
+    {
+        MeshRenderer part = joint.GameObject.AddComponent<MeshRenderer>().Initialize(shape, material);
+        part.PartName = name;
+        return part.Place(position, ScaleFor(shape, size));
+    }
+
+    public static MeshRenderer Rigid(Transform joint, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 size, Vector3 euler)
+    {
+        MeshRenderer part = joint.GameObject.AddComponent<MeshRenderer>().Initialize(shape, material);
+        part.PartName = name;
+        return part.Place(position, ScaleFor(shape, size), Rotations.Euler(euler));
+    }
+
     public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 size, Vector3 euler)
     {
         GameObject part = Part(parent, name, shape, material, position, size);

@@ -8,7 +8,9 @@ namespace Shopfloor.Models;
 /// A friendly 1.8-unit person: a "Model" child with the animator and the rig, then hips, torso
 /// ("Body", always the first renderer), head with hair and eyes, and arms and legs hung from their
 /// joints so the animation sets can swing them. Once dressed, a clear "Footprint" casts the person's
-/// one shadow. Faces +Z.
+/// one shadow. The face, hair, eyes, limbs, hands and shoes never move against their joint: they
+/// are renderers on the joint itself (<see cref="ModelKit.Rigid"/>), found by their part names.
+/// Faces +Z.
 /// </summary>
 internal static class PersonModel
 {
@@ -24,6 +26,10 @@ internal static class PersonModel
     public const float LegThickness = 0.2f;
     public const float LegX = 0.12f;
     public const string Footprint = "Footprint";
+    public const string Face = "Face";
+    public const string Hair = "Hair";
+    public const string Hand = ".Hand";
+    public const string Shoe = ".Shoe";
 
     public static PersonRig Build(Transform root, Style style, AnimatorController controller)
     {
@@ -32,12 +38,12 @@ internal static class PersonModel
         Part(hips, LookParts.Body, Capsule, style.top, V(0, 0.28f, 0), V(TorsoWidth, 0.62f, TorsoDepth));
 
         Transform head = Pivot(hips, LookParts.Head, V(0, 0.58f, 0)).Transform;
-        Part(head, "Face", Sphere, style.skin, V(0, HeadCentre, 0), Uniform(HeadSize));
-        Part(head, "Hair", Sphere, style.hair, V(0, HeadCentre + 0.08f, -0.03f), V(HeadSize + 0.03f, 0.32f, HeadSize + 0.01f));
+        Rigid(head, Face, Sphere, style.skin, V(0, HeadCentre, 0), Uniform(HeadSize));
+        Rigid(head, Hair, Sphere, style.hair, V(0, HeadCentre + 0.08f, -0.03f), V(HeadSize + 0.03f, 0.32f, HeadSize + 0.01f));
         if (style.longHair)
-            Part(head, "Ponytail", Sphere, style.hair, V(0, HeadCentre - 0.08f, -0.22f), V(0.22f, 0.32f, 0.18f));
-        Part(head, "EyeLeft", Sphere, Palette.Eye, V(-0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
-        Part(head, "EyeRight", Sphere, Palette.Eye, V(0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
+            Rigid(head, "Ponytail", Sphere, style.hair, V(0, HeadCentre - 0.08f, -0.22f), V(0.22f, 0.32f, 0.18f));
+        Rigid(head, "EyeLeft", Sphere, Palette.Eye, V(-0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
+        Rigid(head, "EyeRight", Sphere, Palette.Eye, V(0.09f, HeadCentre + 0.01f, HeadSize / 2f - 0.015f), V(0.065f, 0.09f, 0.04f));
 
         Transform armLeft = Limb(hips, LookParts.ArmLeft, V(-ShoulderX, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, ArmThickness, 0.5f, hand: true);
         Transform armRight = Limb(hips, LookParts.ArmRight, V(ShoulderX, ShoulderHeight, 0), style.sleeve ?? style.skin, style.skin, ArmThickness, 0.5f, hand: true);
@@ -57,6 +63,7 @@ internal static class PersonModel
     public static void CastOneShadow(PersonRig rig)
     {
         NoShadows(rig.GameObject);
+        // An object of its own, last under the model, so the body stays the person's first renderer.
         GameObject footprint = Part(rig.Transform, Footprint, Box, Palette.Clear, V(0, 0.05f, 0), V(1.35f, 0.1f, 1.05f));
         footprint.GetComponent<MeshRenderer>()!.ShadowCore = ShadowCore;
     }
@@ -68,11 +75,11 @@ internal static class PersonModel
     static Transform Limb(Transform parent, string name, Vector3 joint, Material limb, Material end, float thickness, float length, bool hand)
     {
         Transform t = Pivot(parent, name, joint).Transform;
-        Part(t, name + ".Limb", Capsule, limb, V(0, -length / 2f + 0.02f, 0), V(thickness, length, thickness));
+        Rigid(t, name + ".Limb", Capsule, limb, V(0, -length / 2f + 0.02f, 0), V(thickness, length, thickness));
         if (hand)
-            Part(t, name + ".Hand", Sphere, end, V(0, -length + 0.02f, 0), Uniform(thickness + 0.02f));
+            Rigid(t, name + Hand, Sphere, end, V(0, -length + 0.02f, 0), Uniform(thickness + 0.02f));
         else
-            Part(t, name + ".Shoe", Box, end, V(0, -length + 0.01f, 0.04f), V(thickness + 0.02f, 0.1f, 0.28f));
+            Rigid(t, name + Shoe, Box, end, V(0, -length + 0.01f, 0.04f), V(thickness + 0.02f, 0.1f, 0.28f));
         return t;
     }
 

@@ -66,9 +66,9 @@ public sealed class ShippedContentTests : GameTest
         // Past the loose items' delayed pick-up triggers, which are made once, at 1.5 s.
         Host.Run(2f);
         Vector3 before = keeper.Position;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(30);
-        long walking = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // Counted with collections held off, as the longer checks are: one started by another
+        // thread would retire this thread's allocation block and its unused rest count as built.
+        long walking = QuietAllocations.Measure(() => Host.Step(30));
 
         Assert.True(walking == 0, $"{walking} bytes over 30 frames");
         Assert.True(Vector3.Distance(before, keeper.Position) > 1f, $"the keeper stood at {keeper.Position} instead of walking");

@@ -74,7 +74,8 @@ public class CustomerLookTests
 
         var variants = Looks.CustomerWearables.Select(w => w.Variant).Distinct().ToList();
         Assert.Equal(SubcategoryExtensions.AllVariants.Where(v => v != CollectableItemSubType.None).OrderBy(v => v), variants.OrderBy(v => v));
-        Assert.True(bare <= 32, $"a customer wearing nothing is {bare} transforms");
+        // Its rigid parts ride their joints: only pivots and the shadow are transforms of their own.
+        Assert.True(bare <= 16, $"a customer wearing nothing is {bare} transforms");
         foreach (CollectableItemSubType variant in variants)
             Wear(customer, variant);
         // Even dressed in everything, each joint a part names is one pivot of the look, never a part's name.
@@ -147,10 +148,10 @@ public class CustomerLookTests
         animator.SetFloat(Speed, 1f);
         fixture.Host.Run(0.5f);
 
-        (Vector3 deckMin, Vector3 deckMax) = LookFixture.Bounds(LookFixture.Find(board, "Deck").GameObject);
+        (Vector3 deckMin, Vector3 deckMax) = LookFixture.Bounds(LookFixture.Part(board, "", "Deck"));
         foreach (Transform leg in new[] { rig.legLeft!, rig.legRight! })
         {
-            (Vector3 footMin, Vector3 footMax) = LookFixture.Bounds(LookFixture.Find(leg.GameObject, leg.Name + ".Shoe").GameObject);
+            (Vector3 footMin, Vector3 footMax) = LookFixture.Bounds(LookFixture.Part(leg.GameObject, "", leg.Name + PersonModel.Shoe));
             Vector3 foot = (footMin + footMax) / 2f;
             Assert.InRange(footMin.Y, deckMax.Y - 0.03f, deckMax.Y + 0.04f);
             Assert.InRange(foot.Z, deckMin.Z, deckMax.Z);
@@ -174,8 +175,8 @@ public class CustomerLookTests
         for (int i = 0; i < 8; i++)
         {
             GameObject c = fixture.Build("Customer");
-            faces.Add((LookFixture.Find(c, "Model/Hips/Head/Face").GameObject.GetComponent<MeshRenderer>()!.Material!,
-                LookFixture.Find(c, "Model/Hips/Head/Hair").GameObject.GetComponent<MeshRenderer>()!.Material!));
+            faces.Add((LookFixture.Part(c, "Model/Hips/Head", PersonModel.Face).Material!,
+                LookFixture.Part(c, "Model/Hips/Head", PersonModel.Hair).Material!));
         }
 
         Assert.True(faces.Count >= 4, $"only {faces.Count} different faces in 8 customers");

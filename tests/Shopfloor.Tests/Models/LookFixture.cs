@@ -33,6 +33,15 @@ internal sealed class LookFixture
         return current;
     }
 
+    /// <summary>The renderer of the part named <paramref name="part"/> that rides the object at <paramref name="path"/>.</summary>
+    public static MeshRenderer Part(GameObject root, string path, string part)
+    {
+        GameObject joint = path.Length == 0 ? root : Find(root, path).GameObject;
+        var renderers = new List<MeshRenderer>();
+        joint.GetComponents(renderers);
+        return renderers.SingleOrDefault(r => r.PartName == part) ?? throw new InvalidOperationException($"'{joint.Name}' carries no part '{part}'.");
+    }
+
     public static List<MeshRenderer> Renderers(GameObject root, bool includeInactive = false)
     {
         var renderers = new List<MeshRenderer>();
@@ -47,7 +56,7 @@ internal sealed class LookFixture
         var max = new Vector3(float.MinValue);
         foreach (MeshRenderer renderer in Renderers(root))
         {
-            Vector3 scale = renderer.Transform.LossyScale;
+            Vector3 scale = renderer.Transform.LossyScale * renderer.PlacedScale;
             if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
                 continue;
             (Vector3 lo, Vector3 hi) = Bounds(renderer);
@@ -59,7 +68,7 @@ internal sealed class LookFixture
 
     public static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer renderer)
     {
-        Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
+        Matrix4x4 m = renderer.LocalToWorldMatrix;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         if (renderer.Mesh is { } mesh)
@@ -90,7 +99,7 @@ internal sealed class LookFixture
         {
             if (renderer.Mesh is not { } mesh)
                 continue;
-            Matrix4x4 m = renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 m = renderer.LocalToWorldMatrix;
             ReadOnlySpan<Vector3> positions = mesh.Positions;
             for (int q = 0; q + 3 < positions.Length; q += 4)
             {
