@@ -9,7 +9,7 @@ namespace Shopfloor.Models;
 /// ("Body", always the first renderer), head with hair and eyes, and arms and legs hung from their
 /// joints so the animation sets can swing them. Once dressed, a clear "Footprint" casts the person's
 /// one shadow. The face, hair, eyes, limbs, hands and shoes never move against their joint: they
-/// are renderers on the joint itself (<see cref="ModelKit.Rigid"/>), found by their part names.
+/// are renderers on the joint itself (see ModelKit.Rigid), found by their part names.
 /// Faces +Z.
 /// </summary>
 internal static class PersonModel
