@@ -1,0 +1,7 @@
+namespace Shopfloor.Composition;
+
+/// <summary>
+/// A scene built again in place for changed content: the store is kept as it stands, and the keeper
+/// goes back where he stood (when there was a keeper) if the new level still has floor there.
+/// </summary>
+public sealed record RebuildInPlace(Vector3? KeeperPosition, Quaternion KeeperRotation);

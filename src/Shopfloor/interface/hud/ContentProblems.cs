@@ -1,0 +1,89 @@
+using System.Text;
+using Shopfloor.Engine.Interface;
+using static Shopfloor.Engine.Interface.InterfaceFactory;
+
+namespace Shopfloor.Interface;
+
+/// <summary>
+/// The panel at the top of the screen that lists what is wrong with edited content while the game
+/// plays on with the last good content: each problem as file, place in the file and what is wrong,
+/// the first few of them and a count of the rest. It never takes the pointer, so play goes on under it.
+/// </summary>
+public sealed class ContentProblems : Component
+{
+    public const int MaxShown = 5;
+    public const string Heading = "Content not reloaded: the game plays on with the last good content.";
+    const float Width = 1000f;
+    const float FontSize = 20f;
+    // A problem is one line, or two once wrapped; the heading and the count of the rest one each.
+    const float LineHeight = 25f;
+    const float Padding = 14f;
+    static readonly Color PanelColour = new(0.28f, 0.03f, 0.03f, 0.92f);
+    static readonly Color TextColour = new(1f, 0.93f, 0.85f);
+
+    public GameObject? panel;
+    public Text? message;
+
+    public bool IsShowing => panel is { ActiveSelf: true };
+
+    /// <summary>What the panel says, empty while it is hidden.</summary>
+    public string ShownText => IsShowing && message is not null ? message.Value : "";
+
+    /// <summary>Builds the panel on its own canvas under <paramref name="parent"/>, above every other screen, hidden.</summary>
+    public static ContentProblems Create(Transform parent)
+    {
+        Canvas canvas = CreateCanvas(parent.GameObject.World, "Content Problems", RenderMode.ScreenSpaceOverlay, parent);
+        canvas.SortingOrder = 100;
+        Image box = CreateImage(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(Width, 100f), InterfaceSprites.RoundedBox, PanelColour);
+        box.SliceBorder = InterfaceSprites.RoundedBoxBorder;
+        box.RaycastTarget = false;
+        Text text = CreateText(box.Transform, "Message", new Vector2(0.5f), Vector2.Zero, new Vector2(Width - 2f * Padding, 100f - 2f * Padding), "", FontSize, TextColour);
+        text.WordWrap = true;
+        text.Alignment = TextAlignment.TopLeft;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        box.GameObject.SetActive(false);
+        return canvas.AddComponent<ContentProblems>().Initialize(box.GameObject, text);
+    }
+
+    public ContentProblems Initialize(GameObject problemsPanel, Text problemsText)
+    {
+        panel = problemsPanel;
+        message = problemsText;
+        return this;
+    }
+
+    /// <summary>Shows the problems in place of any shown before; nothing to show hides the panel.</summary>
+    public void Show(IReadOnlyList<ContentError> problems)
+    {
+        if (problems.Count == 0)
+        {
+            Hide();
+            return;
+        }
+        if (message is not null)
+        {
+            message.Value = Describe(problems);
+            int shown = Math.Min(problems.Count, MaxShown);
+            float lines = 1 + 2 * shown + (problems.Count > shown ? 1 : 0);
+            float height = lines * LineHeight;
+            message.RectTransform.SizeDelta = new Vector2(Width - 2f * Padding, height);
+            if (panel?.GetComponent<RectTransform>() is { } box)
+                box.SizeDelta = new Vector2(Width, height + 2f * Padding);
+        }
+        panel?.SetActive(true);
+    }
+
+    public void Hide() => panel?.SetActive(false);
+
+    /// <summary>The heading, the first <see cref="MaxShown"/> problems one to a line, and "and K more" for the rest.</summary>
+    public static string Describe(IReadOnlyList<ContentError> problems)
+    {
+        var text = new StringBuilder(Heading);
+        int shown = Math.Min(problems.Count, MaxShown);
+        for (int i = 0; i < shown; i++)
+            text.Append('\n').Append(problems[i].File).Append("  ").Append(problems[i].Path).Append("  ").Append(problems[i].Problem);
+        if (problems.Count > shown)
+            text.Append('\n').Append("and ").Append(problems.Count - shown).Append(" more");
+        return text.ToString();
+    }
+}
