@@ -61,7 +61,7 @@ public sealed class ContentReload : Component
         _quietFor += Time.UnscaledDeltaTime;
         if (_quietFor < SettleSeconds)
             return;
-        string what = Describe(_changed.Count);
+        string what = Describe(_changed);
         _changed.Clear();
         _unknownChange = false;
         _quietFor = 0f;
@@ -112,10 +112,20 @@ public sealed class ContentReload : Component
         return rebuild;
     }
 
-    static string Describe(int files) => files switch
+    // Only JSON files are counted: a folder, or a tool's temporary file renamed over a real one, is no file of the designer's.
+    static string Describe(HashSet<string> changed)
     {
-        0 => "the folder changed",
-        1 => "1 file changed",
-        _ => string.Create(CultureInfo.InvariantCulture, $"{files} files changed"),
-    };
+        int files = 0;
+        foreach (string path in changed)
+        {
+            if (path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                files++;
+        }
+        return files switch
+        {
+            0 => "the folder changed",
+            1 => "1 file changed",
+            _ => string.Create(CultureInfo.InvariantCulture, $"{files} files changed"),
+        };
+    }
 }

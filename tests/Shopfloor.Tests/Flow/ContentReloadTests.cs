@@ -40,16 +40,19 @@ public sealed class ContentReloadTests : GameTest
     void Settle() => Host.Step(SettleFrames + 4);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ABurstOfChangesReloadsOnceWhenQuietKeepingMoneyLevelAndProgress(bool paused)
+    [InlineData("playing")]
+    [InlineData("paused")]
+    [InlineData("next level offered")]
+    public void ABurstOfChangesReloadsOnceWhenQuietKeepingMoneyLevelAndProgress(string during)
     {
         LevelController before = Boot();
         Stand(before, SmallStore.ShirtStand).Unlock();
         Host.Run(1.05f);
         DataManager.Currency = 777;
-        if (paused)
+        if (during == "paused")
             GameManager.Instance.uiManager!.pauseMenu!.OnPauseButtonClick();
+        if (during == "next level offered")
+            GameManager.Instance.uiManager!.gamePlay!.nextLevel!.ShowPanel(false);
 
         // An editor writing the file in steps: each change comes inside the settle time of the last.
         SetSpawnInterval(7f);
@@ -74,6 +77,7 @@ public sealed class ContentReloadTests : GameTest
         // The pause menu went with the old scene; the clock it held runs again.
         Assert.Equal(1f, World.Time.TimeScale);
         Assert.Equal(GameState.Gameplay, GameManager.Instance.GameState);
+        Assert.False(GameManager.Instance.uiManager!.gamePlay!.nextLevel!.GameObject.ActiveInHierarchy);
         Host.Step(SettleFrames * 3);
         Assert.Equal(1, Reloads);
         AssertNoTroubleLogged();
@@ -93,6 +97,27 @@ public sealed class ContentReloadTests : GameTest
         Assert.Equal(1, Reloads);
         Assert.Contains(Log.Entries, e => e.Text == Reloaded + ": 2 files changed");
         Assert.Equal(45, Stand(CurrentLevel, SmallStore.ShirtStand).roomData!.levels[0].price);
+    }
+
+    [Theory]
+    [InlineData("written in place", "levels/store.json levels/store.json levels/store.json")]
+    [InlineData("deleted and written again", "levels/store.json levels/store.json")]
+    [InlineData("written to a temporary file and renamed over it", "levels/sedX1a2b levels/sedX1a2b levels/sedX1a2b levels/store.json")]
+    [InlineData("renamed aside, written again, the old one removed", "levels/store.json levels/store.json~ levels/store.json levels/store.json~")]
+    public void AnEditorsWaysOfSavingAFileAreOneReloadOfOneFile(string save, string posted)
+    {
+        Boot();
+        SetSpawnInterval(6f);
+        foreach (string path in posted.Split(' '))
+        {
+            _changes.Post(path);
+            Host.Step();
+        }
+        Settle();
+
+        Assert.True(Reloads == 1, save);
+        Assert.Contains(Log.Entries, e => e.Text == Reloaded + ": 1 file changed");
+        Assert.Equal(6f, CurrentLevel.aiManager!.spawnInterval);
     }
 
     public static TheoryData<string, Action<ContentCopy>, string, string> BrokenChanges => new()

@@ -15,8 +15,9 @@ public sealed class ContentProblems : Component
     public const string Heading = "Content not reloaded: the game plays on with the last good content.";
     const float Width = 1000f;
     const float FontSize = 20f;
-    // A problem is one line, or two once wrapped; the heading and the count of the rest one each.
     const float LineHeight = 25f;
+    // About this many characters fit on a line of the panel; a longer problem wraps onto more.
+    const int LineLength = 90;
     const float Padding = 14f;
     static readonly Color PanelColour = new(0.28f, 0.03f, 0.03f, 0.92f);
     static readonly Color TextColour = new(1f, 0.93f, 0.85f);
@@ -63,9 +64,7 @@ public sealed class ContentProblems : Component
         if (message is not null)
         {
             message.Value = Describe(problems);
-            int shown = Math.Min(problems.Count, MaxShown);
-            float lines = 1 + 2 * shown + (problems.Count > shown ? 1 : 0);
-            float height = lines * LineHeight;
+            float height = LineCount(message.Value) * LineHeight;
             message.RectTransform.SizeDelta = new Vector2(Width - 2f * Padding, height);
             if (panel?.GetComponent<RectTransform>() is { } box)
                 box.SizeDelta = new Vector2(Width, height + 2f * Padding);
@@ -74,6 +73,14 @@ public sealed class ContentProblems : Component
     }
 
     public void Hide() => panel?.SetActive(false);
+
+    static int LineCount(string text)
+    {
+        int lines = 0;
+        foreach (string line in text.Split('\n'))
+            lines += Math.Max(1, (line.Length + LineLength - 1) / LineLength);
+        return lines;
+    }
 
     /// <summary>The heading, the first <see cref="MaxShown"/> problems one to a line, and "and K more" for the rest.</summary>
     public static string Describe(IReadOnlyList<ContentError> problems)
