@@ -17,7 +17,7 @@ public sealed class ContentProblems : Component
     const float FontSize = 20f;
     const float LineHeight = 25f;
     // About this many characters fit on a line of the panel; a longer problem wraps onto more.
-    const int LineLength = 90;
+    const int LineLength = 100;
     const float Padding = 14f;
     static readonly Color PanelColour = new(0.28f, 0.03f, 0.03f, 0.92f);
     static readonly Color TextColour = new(1f, 0.93f, 0.85f);
