@@ -91,10 +91,13 @@ public sealed class ContentReload : Component
         Use(loaded);
         // Progress lives in the store; it goes to disk before the level is taken down, in case the rebuild fails.
         World.Settings.Flush();
+        World.Log.Log(ReloadedTag, what);
+        // Before the game scene first loads there is nothing to rebuild: that load builds the new content.
+        if (World.Scene.ActiveBuildIndex != ShopfloorGame.GameSceneIndex)
+            return;
         Transform? keeper = PlayerController.Current?.Transform;
         _rebuild = new RebuildInPlace(keeper?.Position, keeper?.Rotation ?? Quaternion.Identity);
         LevelManager.LoadNextLevel();
-        World.Log.Log(ReloadedTag, what);
     }
 
     void Use(GameContent content)

@@ -177,6 +177,12 @@ public sealed class ContentReloadTests : GameTest
         Assert.Equal(ContentProblems.MaxShown + 2, lines.Length);
         Assert.Equal("and 3 more", lines[^1]);
         Assert.Equal(2, ContentProblems.Describe(problems.Take(1).ToList()).Split('\n').Length);
+
+        var wordy = new ContentError("levels/store.json", "$.floor", new string('x', 2 * ContentProblems.MaxLineLength));
+        string cut = ContentProblems.Describe([wordy]).Split('\n')[1];
+        Assert.Equal(ContentProblems.MaxLineLength, cut.Length);
+        Assert.StartsWith("levels/store.json  $.floor  xxx", cut);
+        Assert.EndsWith(ContentProblems.Cut, cut);
     }
 
     [Fact]
@@ -210,6 +216,22 @@ public sealed class ContentReloadTests : GameTest
 
         Assert.Equal(2, Reloads);
         Assert.Equal(9f, CurrentLevel.aiManager!.spawnInterval);
+    }
+
+    [Fact]
+    public void AChangeSettledBeforeTheGameSceneLoadsIsWhatItsFirstLoadBuilds()
+    {
+        ShopfloorGame.Register(World, _content.Folder, watch: _changes);
+        SetSpawnInterval(6f);
+        _changes.Post(SmallStore.LevelFile);
+        Settle();
+        Assert.Equal(-1, World.Scene.ActiveBuildIndex);
+
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        Host.Step(2);
+
+        Assert.Equal(6f, CurrentLevel.aiManager!.spawnInterval);
+        AssertNoTroubleLogged();
     }
 
     [Fact]

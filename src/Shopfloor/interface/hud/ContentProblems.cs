@@ -18,6 +18,10 @@ public sealed class ContentProblems : Component
     const float LineHeight = 25f;
     // About this many characters fit on a line of the panel; a longer problem wraps onto more.
     const int LineLength = 100;
+
+    /// <summary>A problem longer than this is cut, ending in <see cref="Cut"/>.</summary>
+    public const int MaxLineLength = 3 * LineLength;
+    public const string Cut = "...";
     const float Padding = 14f;
     static readonly Color PanelColour = new(0.28f, 0.03f, 0.03f, 0.92f);
     static readonly Color TextColour = new(1f, 0.93f, 0.85f);
@@ -88,7 +92,11 @@ public sealed class ContentProblems : Component
         var text = new StringBuilder(Heading);
         int shown = Math.Min(problems.Count, MaxShown);
         for (int i = 0; i < shown; i++)
-            text.Append('\n').Append(problems[i].File).Append("  ").Append(problems[i].Path).Append("  ").Append(problems[i].Problem);
+        {
+            string line = problems[i].File + "  " + problems[i].Path + "  " + problems[i].Problem;
+            // The log has every problem in full; on screen a long one keeps to a few lines.
+            text.Append('\n').Append(line.Length <= MaxLineLength ? line : line[..(MaxLineLength - Cut.Length)] + Cut);
+        }
         if (problems.Count > shown)
             text.Append('\n').Append("and ").Append(problems.Count - shown).Append(" more");
         return text.ToString();
