@@ -96,7 +96,7 @@ public sealed class ContentReload : Component
         if (World.Scene.ActiveBuildIndex != ShopfloorGame.GameSceneIndex)
             return;
         Transform? keeper = PlayerController.Current?.Transform;
-        _rebuild = new RebuildInPlace(keeper?.Position, keeper?.Rotation ?? Quaternion.Identity);
+        _rebuild = new RebuildInPlace(keeper?.Position, keeper?.Rotation ?? Quaternion.Identity, DataManager.CurrentLevelIndex);
         LevelManager.LoadNextLevel();
     }
 

@@ -45,7 +45,7 @@ public static class GameScene
 
         BuildInterface(world, root.Transform);
         PlayerController keeper = ShopKeeperBuilder.Build(world, content.templates.Get(TemplateNames.ShopKeeper));
-        if (rebuild?.KeeperPosition is { } stoodAt)
+        if (rebuild is { KeeperPosition: { } stoodAt } && rebuild.LevelIndex == DataManager.CurrentLevelIndex)
             keeper.GameObject.AddComponent<KeeperPlacement>().Initialize(stoodAt, rebuild.KeeperRotation);
 
         new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;

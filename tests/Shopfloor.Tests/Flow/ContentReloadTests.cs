@@ -298,6 +298,19 @@ public sealed class ContentReloadTests : GameTest
             Assert.True(Quaternion.Dot(facing, now.Rotation) > 0.999f, change);
     }
 
+    [Fact]
+    public void ARebuildThatBringsAnotherLevelStartsTheKeeperOnItsStart()
+    {
+        (GameContent? content, _) = ContentLoader.Load(_content.Folder, ShopfloorGame.CreateTemplates());
+        DataManager.IsTutorial = false;
+        DataManager.CurrentLevelIndex = 1;
+        World.Scene.Register(ShopfloorGame.GameSceneIndex, w => GameScene.Build(w, content!, rebuild: new RebuildInPlace(new Vector3(6f, 0f, -2f), Quaternion.Identity, LevelIndex: 0)));
+        Host.Boot(ShopfloorGame.GameSceneIndex);
+        Host.Step(2);
+
+        Assert.True(Vector3.Distance(SmallStore.PlayerStart, PlayerController.Instance.Transform.Position) < 0.05f, PlayerController.Instance.Transform.Position.ToString());
+    }
+
     [Theory]
     [InlineData("levels/store.json", true)]
     [InlineData("rooms/ShirtStand.JSON", true)]
