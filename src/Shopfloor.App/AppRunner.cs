@@ -122,11 +122,13 @@ public static class AppRunner
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
     {
         var world = new World(seed, settings, log);
-        using ContentFolderWatcher? watcher = options.Watch ? Watch(options, log) : null;
-        if (options.Watch && watcher is null)
-            return Quitting(log, 1, "the content folder could not be watched");
-        if (!RegisterScene(world, options, watcher?.Changes))
+        ContentChanges? changes = options.Watch ? new ContentChanges() : null;
+        if (!RegisterScene(world, options, changes))
             return Quitting(log, 1, BrokenContent);
+        // Started once the content has loaded, so a folder that is missing or broken is reported as such.
+        using ContentFolderWatcher? watcher = changes is null ? null : Watch(options, changes, log);
+        if (changes is not null && watcher is null)
+            return Quitting(log, 1, "the content folder could not be watched");
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
@@ -194,10 +196,10 @@ public static class AppRunner
         (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window") + (options.Autoplay ? " autoplay" : "") + (options.Watch ? " watching content" : "")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
 
-    static ContentFolderWatcher? Watch(LaunchOptions options, ILogHandler log)
+    static ContentFolderWatcher? Watch(LaunchOptions options, ContentChanges changes, ILogHandler log)
     {
         string folder = options.ContentFolder ?? Shopfloor.Data.ContentFiles.DefaultFolder();
-        ContentFolderWatcher? watcher = ContentFolderWatcher.Start(folder, out string problem);
+        ContentFolderWatcher? watcher = ContentFolderWatcher.Start(folder, changes, out string problem);
         if (watcher is null)
             new Logger(log).LogError("The content folder cannot be watched", folder + " (" + problem + ")");
         else
