@@ -1,3 +1,4 @@
+using Shopfloor.Composition;
 using Shopfloor.Engine;
 using Shopfloor.Engine.Hosting;
 using Shopfloor.Engine.Logging;
@@ -121,8 +122,13 @@ public static class AppRunner
     static int RunWindow(LaunchOptions options, int seed, ISettingsStore settings, ILogHandler log, InputReplayer? replayer = null)
     {
         var world = new World(seed, settings, log);
-        if (!RegisterScene(world, options))
+        ContentChanges? changes = options.Watch ? new ContentChanges() : null;
+        if (!RegisterScene(world, options, changes))
             return Quitting(log, 1, BrokenContent);
+        // Started once the content has loaded, so a folder that is missing or broken is reported as such.
+        using ContentFolderWatcher? watcher = changes is null ? null : Watch(options, changes, log);
+        if (changes is not null && watcher is null)
+            return Quitting(log, 1, "the content folder could not be watched");
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = options.Frames ?? 0,
@@ -187,11 +193,22 @@ public static class AppRunner
     // --- End of the profile. ---
 
     static string Describe(LaunchOptions options, int seed, ProfilePaths? profile) =>
-        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window") + (options.Autoplay ? " autoplay" : "")
+        (options.Bench ? "render benchmark" : options.Headless ? "headless" : "window") + (options.Autoplay ? " autoplay" : "") + (options.Watch ? " watching content" : "")
         + $", seed {seed}, profile " + (profile?.Folder ?? "in memory");
 
+    static ContentFolderWatcher? Watch(LaunchOptions options, ContentChanges changes, ILogHandler log)
+    {
+        string folder = options.ContentFolder ?? Shopfloor.Data.ContentFiles.DefaultFolder();
+        ContentFolderWatcher? watcher = ContentFolderWatcher.Start(folder, changes, out string problem);
+        if (watcher is null)
+            new Logger(log).LogError("The content folder cannot be watched", folder + " (" + problem + ")");
+        else
+            new Logger(log).Log("Watching the content folder", folder);
+        return watcher;
+    }
+
     /// <summary>Registers the chosen scene; false (with the reasons logged) when the game's content is broken.</summary>
-    static bool RegisterScene(World world, LaunchOptions options)
+    static bool RegisterScene(World world, LaunchOptions options, ContentChanges? watch = null)
     {
         switch (options.Scene)
         {
@@ -208,7 +225,7 @@ public static class AppRunner
                 world.Scene.Register(SceneIndex, IconScene.Build);
                 return true;
         }
-        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder, autoplay: options.Autoplay);
+        IReadOnlyList<Shopfloor.Data.ContentError> errors = Shopfloor.Composition.ShopfloorGame.Register(world, options.ContentFolder, options.ProfileFolder, autoplay: options.Autoplay, watch: watch);
         if (errors.Count == 0)
             return true;
         Console.Error.WriteLine($"The game cannot start: {errors.Count} problem(s) in its content.");

@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Print the state hash every this many frames (and keep it in a recording).</summary>
     public int? HashEvery { get; init; }
 
+    /// <summary>Watch the content folder and play its changes while the window runs.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>Keep raylib's informational lines in the log, not only its warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

@@ -24,6 +24,14 @@ public static class OptionValues
     public static bool AutoplayFits(string scene, bool bench, bool validate, bool reset) =>
         scene == "game" && !bench && !validate && !reset;
 
+    public const string WatchNeedsTheWindow = "--watch plays content changes in the window; leave out --headless.";
+
+    public const string WatchNeedsTheGame = "--watch plays the game as its content changes: leave out --bench, --validate, --reset, --record, --replay and any --scene but game.";
+
+    /// <summary>Content is watched only while the game itself is played; a recording would not play the same again.</summary>
+    public static bool WatchFits(string scene, bool bench, bool validate, bool reset, bool recording) =>
+        scene == "game" && !bench && !validate && !reset && !recording;
+
     public static readonly string HashEveryRange = FormattableString.Invariant($"--hash-every must be a whole number of frames from 1 to {int.MaxValue}.");
 
     public static int? HashEvery(ArgumentResult result) =>

@@ -18,6 +18,7 @@ var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in 
 var recordFile = new Option<string?>("--record") { Description = "Write every frame's time and input to this file (play it again with --replay)" };
 var replayFile = new Option<string?>("--replay") { Description = "Play a recording made with --record: headless with --headless, else in the window as a demo" };
 var hashEvery = new Option<int?>("--hash-every") { Description = "Print the game's state hash every N frames (and keep it in a recording)", CustomParser = OptionValues.HashEvery };
+var watch = new Option<bool>("--watch") { Description = "Watch the content folder and play its changes at once: sound content rebuilds the level in place, keeping the progress; problems are listed over the game" };
 var verbose = new Option<bool>("--verbose") { Description = "Keep raylib's informational lines in the log file" };
 
 profile.Validators.Add(OptionValues.Folder("--profile"));
@@ -30,7 +31,7 @@ screenshot.Validators.Add(r =>
         r.AddError("--screenshot must name a .png file.");
 });
 
-var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose, recordFile, replayFile, hashEvery };
+var root = new RootCommand("Shopfloor: run a clothing store.") { headless, frames, seconds, screenshot, seed, profile, bench, scene, content, validate, reset, yes, autoplay, verbose, recordFile, replayFile, hashEvery, watch };
 root.Validators.Add(r =>
 {
     if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -53,6 +54,10 @@ root.Validators.Add(r =>
         r.AddError("A replay keeps the seed and the length of its recording; leave out --seed, --frames and --seconds.");
     if (r.GetValue(autoplay) && r.GetValue(replayFile) is not null)
         r.AddError("A replay plays the input of its recording; leave out --autoplay.");
+    if (r.GetValue(watch) && r.GetValue(headless))
+        r.AddError(OptionValues.WatchNeedsTheWindow);
+    if (r.GetValue(watch) && !OptionValues.WatchFits(r.GetValue(scene) ?? "game", r.GetValue(bench), r.GetValue(validate), r.GetValue(reset), r.GetValue(recordFile) is not null || r.GetValue(replayFile) is not null))
+        r.AddError(OptionValues.WatchNeedsTheGame);
 });
 root.SetAction(result => AppRunner.Run(new LaunchOptions
 {
@@ -73,5 +78,6 @@ root.SetAction(result => AppRunner.Run(new LaunchOptions
     RecordPath = result.GetValue(recordFile),
     ReplayPath = result.GetValue(replayFile),
     HashEvery = result.GetValue(hashEvery),
+    Watch = result.GetValue(watch),
 }));
 return root.Parse(args).Invoke();

@@ -38,6 +38,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --autoplay --scene demo", "--autoplay plays the game")]
     [InlineData("--autoplay --validate", "--autoplay plays the game")]
     [InlineData("--headless --autoplay --replay run.rec", "A replay plays the input of its recording")]
+    [InlineData("--headless --watch", "--watch plays content changes in the window; leave out --headless.")]
+    [InlineData("--watch --validate", "--watch plays the game as its content changes")]
+    [InlineData("--watch --reset --yes", "--watch plays the game as its content changes")]
+    [InlineData("--watch --bench", "--watch plays the game as its content changes")]
+    [InlineData("--watch --scene looks", "--watch plays the game as its content changes")]
+    [InlineData("--watch --record run.rec", "--watch plays the game as its content changes")]
+    [InlineData("--watch --replay run.rec", "--watch plays the game as its content changes")]
     public void Bad_options_are_refused_with_a_reason(string arguments, string message)
     {
         // Values are tried headless, so one that slipped through would run (or hang) rather than need a display.

@@ -15,7 +15,7 @@ public static class GameScene
         StaticState.Register(static () => CharacterMotion.UseReducedMotion(false));
     }
 
-    public static void Build(World world, GameContent content, bool autoplay = false)
+    public static void Build(World world, GameContent content, bool autoplay = false, RebuildInPlace? rebuild = null)
     {
         TriggerLayers.Apply(world.Physics);
         UseStoredPalette(content.catalogue);
@@ -27,6 +27,7 @@ public static class GameScene
         GameManager manager = root.AddComponent<GameManager>();
         manager.gameSettingsData = content.settings;
         manager.gameResources = content.gameResources;
+        manager.keepStoredProgress = rebuild is not null;
 
         new GameObject(world, "Object Pools", root.Transform).AddComponent<ObjectPoolingManager>();
         CameraRig.Build(world, root.Transform);
@@ -43,7 +44,9 @@ public static class GameScene
         }
 
         BuildInterface(world, root.Transform);
-        ShopKeeperBuilder.Build(world, content.templates.Get(TemplateNames.ShopKeeper));
+        PlayerController keeper = ShopKeeperBuilder.Build(world, content.templates.Get(TemplateNames.ShopKeeper));
+        if (rebuild is { KeeperPosition: { } stoodAt } && rebuild.LevelIndex == DataManager.CurrentLevelIndex)
+            keeper.GameObject.AddComponent<KeeperPlacement>().Initialize(stoodAt, rebuild.KeeperRotation);
 
         new GameObject(world, "Notification Manager", root.Transform).AddComponent<NotificationManager>().data = content.notifications;
 

@@ -13,12 +13,15 @@ public static class ShopfloorGame
     /// <summary>
     /// Loads and checks every content file, then registers the game scene under <see cref="GameSceneIndex"/>.
     /// On any error nothing is registered; the errors are logged and returned, and the caller stops.
-    /// With <paramref name="autoplay"/> every load of the scene brings the built-in player along.
+    /// With <paramref name="autoplay"/> every load of the scene brings the built-in player along. With
+    /// <paramref name="watch"/> the changes posted there are read and played while the game runs
+    /// (<see cref="ContentReload"/>).
     /// </summary>
-    public static IReadOnlyList<ContentError> Register(World world, string? contentDir = null, string? profileFolder = null, TemplateRegistry? templates = null, bool autoplay = false)
+    public static IReadOnlyList<ContentError> Register(World world, string? contentDir = null, string? profileFolder = null, TemplateRegistry? templates = null, bool autoplay = false, ContentChanges? watch = null)
     {
         world.MakeCurrent();
-        (GameContent? content, IReadOnlyList<ContentError> errors) = ContentLoader.Load(contentDir ?? ContentFiles.DefaultFolder(), templates ?? CreateTemplates());
+        string folder = contentDir ?? ContentFiles.DefaultFolder();
+        (GameContent? content, IReadOnlyList<ContentError> errors) = ContentLoader.Load(folder, templates ?? CreateTemplates());
         if (content is null)
         {
             foreach (ContentError error in errors)
@@ -26,7 +29,16 @@ public static class ShopfloorGame
             return errors;
         }
         GameServices.UseLocalServices(world, profileFolder);
-        world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content, autoplay));
+        if (watch is not null)
+        {
+            var holder = new GameObject(world, "Content Reload");
+            world.KeepAcrossReloads(holder);
+            holder.AddComponent<ContentReload>().Initialize(folder, content, watch, autoplay);
+        }
+        else
+        {
+            world.Scene.Register(GameSceneIndex, w => GameScene.Build(w, content, autoplay));
+        }
         return Array.Empty<ContentError>();
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Shopfloor.Data.Json;
+using Shopfloor.Engine.Hosting;
 
 namespace Shopfloor.Data;
 
@@ -13,6 +14,7 @@ public sealed class ContentLoader
     readonly TemplateRegistry _registry;
     readonly List<ContentError> _errors = new();
     string _realFolder = "";
+    StableHash _fingerprint = new();
 
     public ContentLoader(string folder, TemplateRegistry registry)
     {
@@ -32,6 +34,7 @@ public sealed class ContentLoader
     public GameContent? LoadAll()
     {
         _errors.Clear();
+        _fingerprint = new StableHash();
         if (!Directory.Exists(_folder))
         {
             _errors.Add(new ContentError(_folder, "$", "content folder not found"));
@@ -85,13 +88,20 @@ public sealed class ContentLoader
             rooms = rooms,
             decorations = decorations,
             templates = _registry,
+            Fingerprint = _fingerprint.Value,
         };
         _errors.AddRange(ContentValidator.Validate(content));
         return _errors.Count == 0 ? content : null;
     }
 
     T? Read<T>(string relative, JsonSerializerOptions options) where T : class =>
-        JsonReading.Read<T>(_realFolder, Path.Combine(_folder, relative), relative.Replace('\\', '/'), options, _errors);
+        JsonReading.Read<T>(_realFolder, Path.Combine(_folder, relative), relative.Replace('\\', '/'), options, _errors, AddToFingerprint);
+
+    void AddToFingerprint(string file, string text)
+    {
+        _fingerprint.Add(file);
+        _fingerprint.Add(text);
+    }
 
     Dictionary<string, T> ReadFolder<T>(string folder, JsonSerializerOptions options, Func<T, string, T> named) where T : class
     {

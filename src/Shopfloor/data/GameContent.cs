@@ -23,4 +23,10 @@ public sealed record GameContent
     public required IReadOnlyDictionary<string, SectionControllerData> decorations { get; init; }
 
     public required TemplateRegistry templates { get; init; }
+
+    /// <summary>
+    /// A hash of the files read, by name and text, in reading order: equal for two loads of the same
+    /// files, so a save that changed nothing the game reads (an editor's swap file) rebuilds nothing.
+    /// </summary>
+    public ulong Fingerprint { get; init; }
 }

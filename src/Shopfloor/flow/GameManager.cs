@@ -19,6 +19,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public NotificationManager? notificationManager;
     public ObjectPoolingManager? objectPoolingManager;
 
+    /// <summary>
+    /// Set on a scene rebuilt in place for changed content: the store is the player's progress as it
+    /// stands, so an unfinished tutorial plays again over it rather than from a cleared store.
+    /// </summary>
+    public bool keepStoredProgress;
+
     public GameState GameState
     {
         get => _gameState;
@@ -34,7 +40,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         base.Init();
         // A tutorial still due was never finished: it starts again from a cleared store, cleared
         // before the level, its pads and the HUD read it.
-        if (DataManager.IsTutorial)
+        if (DataManager.IsTutorial && !keepStoredProgress)
             DataManager.StartFresh();
         GameState = GameState.Loading;
         World.Application.TargetFrameRate = 60;

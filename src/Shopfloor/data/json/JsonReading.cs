@@ -44,7 +44,7 @@ static partial class JsonReading
     /// Reads <paramref name="path"/>, which must lie in <paramref name="realFolder"/> once its links are
     /// followed, as a <typeparamref name="T"/>; on failure adds one error and returns null.
     /// </summary>
-    public static T? Read<T>(string realFolder, string path, string displayName, JsonSerializerOptions options, List<ContentError> errors) where T : class
+    public static T? Read<T>(string realFolder, string path, string displayName, JsonSerializerOptions options, List<ContentError> errors, Action<string, string>? onText = null) where T : class
     {
         string? text = ContentFileReader.ReadText(realFolder, path, out string problem);
         if (text is null)
@@ -52,6 +52,7 @@ static partial class JsonReading
             errors.Add(new ContentError(displayName, "$", problem));
             return null;
         }
+        onText?.Invoke(displayName, text);
         try
         {
             T? value = JsonSerializer.Deserialize<T>(text, options);
