@@ -338,31 +338,10 @@ public sealed partial class Transform
         _worldDirty = false;
     }
 
-    // The scale folds into the rotation's rows: the same as scale times rotation, without the product.
-    Matrix4x4 LocalMatrix()
-    {
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.X *= _localScale.X;
-        local.Y *= _localScale.Y;
-        local.Z *= _localScale.Z;
-        local.Translation = _localPosition;
-        return local;
-    }
+    Matrix4x4 LocalMatrix() => AffineMatrices.Local(_localRotation, _localScale, _localPosition);
 
-    // Most parts of a look are shapes scaled and placed, never turned, under a pivot: their world
-    // matrix is the parent's axes scaled and the parent's point at their position, a third of a
-    // full product.
-    void ScaleAndPlace(in Matrix4x4 parent)
-    {
-        Vector3 scale = _localScale;
-        Vector3 position = _localPosition;
-        Matrix4x4 world = default;
-        world.X = parent.X * scale.X;
-        world.Y = parent.Y * scale.Y;
-        world.Z = parent.Z * scale.Z;
-        world.W = parent.X * position.X + parent.Y * position.Y + parent.Z * position.Z + parent.W;
-        _localToWorld = world;
-    }
+    // Most parts of a look are shapes scaled and placed, never turned, under a pivot.
+    void ScaleAndPlace(in Matrix4x4 parent) => _localToWorld = AffineMatrices.ScaledAndPlaced(parent, _localScale, _localPosition);
 
     // A turned part (a walker's swinging limbs, its hips and head, the walker itself) under a parent:
     // its rotation's rows, scaled, mix the parent's axes, and its position places it from the

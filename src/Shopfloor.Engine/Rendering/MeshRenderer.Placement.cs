@@ -82,27 +82,9 @@ public sealed partial class MeshRenderer
     // The copy's object counts its versions afresh: a kept matrix could pass for current there.
     protected internal override void OnCloned(Component original) => _placedWorldKnown = false;
 
-    Matrix4x4 ScaledAndPlaced(in Matrix4x4 joint)
-    {
-        Vector3 scale = _placedScale;
-        Vector3 position = _placedPosition;
-        Matrix4x4 world = default;
-        world.X = joint.X * scale.X;
-        world.Y = joint.Y * scale.Y;
-        world.Z = joint.Z * scale.Z;
-        world.W = joint.X * position.X + joint.Y * position.Y + joint.Z * position.Z + joint.W;
-        return world;
-    }
+    Matrix4x4 ScaledAndPlaced(in Matrix4x4 joint) => AffineMatrices.ScaledAndPlaced(joint, _placedScale, _placedPosition);
 
-    Matrix4x4 TurnedScaledAndPlaced(in Matrix4x4 joint)
-    {
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_placedRotation);
-        local.X *= _placedScale.X;
-        local.Y *= _placedScale.Y;
-        local.Z *= _placedScale.Z;
-        local.Translation = _placedPosition;
-        return local * joint;
-    }
+    Matrix4x4 TurnedScaledAndPlaced(in Matrix4x4 joint) => AffineMatrices.Local(_placedRotation, _placedScale, _placedPosition) * joint;
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
