@@ -39,15 +39,9 @@ public sealed class ContentProblems : Component
     {
         Canvas canvas = CreateCanvas(parent.GameObject.World, "Content Problems", RenderMode.ScreenSpaceOverlay, parent);
         canvas.SortingOrder = 100;
-        Image box = CreateImage(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(Width, 100f), InterfaceSprites.RoundedBox, PanelColour);
-        box.SliceBorder = InterfaceSprites.RoundedBoxBorder;
-        box.RaycastTarget = false;
-        Text text = CreateText(box.Transform, "Message", new Vector2(0.5f), Vector2.Zero, new Vector2(Width - 2f * Padding, 100f - 2f * Padding), "", FontSize, TextColour);
-        text.WordWrap = true;
+        (GameObject box, Text text) = MenuKit.Notice(canvas.Transform, 96f, new Vector2(Width, 100f), new Vector2(Padding), FontSize, PanelColour, TextColour);
         text.Alignment = TextAlignment.TopLeft;
-        text.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        box.GameObject.SetActive(false);
-        return canvas.AddComponent<ContentProblems>().Initialize(box.GameObject, text);
+        return canvas.AddComponent<ContentProblems>().Initialize(box, text);
     }
 
     public ContentProblems Initialize(GameObject problemsPanel, Text problemsText)

@@ -26,6 +26,23 @@ public static class MenuKit
         return rim;
     }
 
+    /// <summary>
+    /// A rounded notice panel hung below the top of the screen with a wrapped, shadowed text inset by
+    /// <paramref name="inset"/> on each side; it never takes the pointer, so play goes on under it.
+    /// Hidden until its owner has something to say.
+    /// </summary>
+    public static (GameObject Panel, Text Text) Notice(Transform parent, float top, Vector2 size, Vector2 inset, float fontSize, Color panelColour, Color textColour)
+    {
+        Image box = CreateImage(parent, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, top), size, InterfaceSprites.RoundedBox, panelColour);
+        box.SliceBorder = InterfaceSprites.RoundedBoxBorder;
+        box.RaycastTarget = false;
+        Text text = CreateText(box.Transform, "Message", new Vector2(0.5f), Vector2.Zero, size - 2f * inset, "", fontSize, textColour);
+        text.WordWrap = true;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        box.GameObject.SetActive(false);
+        return (box.GameObject, text);
+    }
+
     /// <summary>A full-screen veil that dims what is under a menu and keeps the pointer off it.</summary>
     public static Image Veil(Transform parent, string name)
     {

@@ -25,14 +25,8 @@ public sealed class SaveNotice : Component
     {
         Canvas canvas = CreateCanvas(parent.GameObject.World, "Save Notice", RenderMode.ScreenSpaceOverlay, parent);
         canvas.SortingOrder = 30;
-        Image box = CreateImage(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(900f, 60f), InterfaceSprites.RoundedBox, PanelColour);
-        box.SliceBorder = InterfaceSprites.RoundedBoxBorder;
-        box.RaycastTarget = false;
-        Text text = CreateText(box.Transform, "Message", new Vector2(0.5f), Vector2.Zero, new Vector2(870f, 52f), "", 24f, TextColour);
-        text.WordWrap = true;
-        text.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        box.GameObject.SetActive(false);
-        return canvas.AddComponent<SaveNotice>().Initialize(box.GameObject, text);
+        (GameObject box, Text text) = MenuKit.Notice(canvas.Transform, 100f, new Vector2(900f, 60f), new Vector2(15f, 4f), 24f, PanelColour, TextColour);
+        return canvas.AddComponent<SaveNotice>().Initialize(box, text);
     }
 
     public SaveNotice Initialize(GameObject noticePanel, Text noticeText)
