@@ -39,13 +39,8 @@ public static class PacingPlots
                 marker.LegendText = "";
             }
         }
-        MarkLevelStarts(plot, medianArrivals, Top(runs.SelectMany(r => r.Money).Select(m => (double)m)));
-        plot.Title("Money over game time, one line per seed (diamonds: next level bought)");
-        plot.XLabel("game minutes");
-        plot.YLabel("money");
-        plot.ShowLegend(Edge.Right);
-        plot.Axes.Margins(bottom: 0);
-        return Save(plot, folder, MoneyFile);
+        return SaveOverGameTime(plot, "Money over game time, one line per seed (diamonds: next level bought)", "money",
+            medianArrivals, Top(runs.SelectMany(r => r.Money).Select(m => (double)m)), folder, MoneyFile);
     }
 
     /// <summary>A strip per seed: every pad paid, section opened or raised, staff hired and next level bought, told apart by shape and colour.</summary>
@@ -173,13 +168,20 @@ public static class PacingPlots
             line.LineWidth = 2;
             line.LegendText = "median";
         }
-        MarkLevelStarts(plot, medianArrivals, Top(high));
-        plot.Title("Shoppers served per game minute over the seeds");
+        return SaveOverGameTime(plot, "Shoppers served per game minute over the seeds", "served in the minute",
+            medianArrivals, Top(high), folder, ServedFile);
+    }
+
+    /// <summary>A plot over game minutes, from zero up, with the median arrival on each level marked and the legend on the right.</summary>
+    static string SaveOverGameTime(Plot plot, string title, string yLabel, IReadOnlyList<double> medianArrivals, double top, string folder, string file)
+    {
+        MarkLevelStarts(plot, medianArrivals, top);
+        plot.Title(title);
         plot.XLabel("game minutes");
-        plot.YLabel("served in the minute");
+        plot.YLabel(yLabel);
         plot.ShowLegend(Edge.Right);
         plot.Axes.Margins(bottom: 0);
-        return Save(plot, folder, ServedFile);
+        return Save(plot, folder, file);
     }
 
     /// <summary>Dashed lines where the median seed arrived on each later level, named at the top inside the plot.</summary>
