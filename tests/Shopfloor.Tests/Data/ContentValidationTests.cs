@@ -72,6 +72,7 @@ public sealed class ContentValidationTests : GameTest
         { "price scale of nothing", Level, "$.priceScale", "the price scale must be positive, not 0" },
         { "price scale below nothing", Level, "$.priceScale", "the price scale must be positive, not -1.5" },
         { "price scale past reason", Level, "$.priceScale", "the price scale 150 is above 100" },
+        { "section's own price scale of nothing", Level, "$.groups[0].sections[0].priceScale", "the price scale must be positive, not 0" },
         { "price scale past the money counter", Level, "$.groups[0].sections[0].room", "the price scale 40 puts level 1 of room \"ShirtStand\" past 2147483647" },
     };
 
@@ -139,6 +140,7 @@ public sealed class ContentValidationTests : GameTest
             case "price scale of nothing": Edit(Level, r => r["priceScale"] = 0); break;
             case "price scale below nothing": Edit(Level, r => r["priceScale"] = -1.5); break;
             case "price scale past reason": Edit(Level, r => r["priceScale"] = 150); break;
+            case "section's own price scale of nothing": Edit(Level, r => FirstSection(r)["priceScale"] = 0); break;
             case "price scale past the money counter":
                 // Sound on its own: the room's own price fits, only the level's scale takes it past.
                 Edit("rooms/ShirtStand.json", r => r["levels"]![1]!["price"] = 100_000_000);

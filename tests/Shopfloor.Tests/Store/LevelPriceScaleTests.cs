@@ -4,7 +4,8 @@ namespace Shopfloor.Tests.Store;
 
 /// <summary>
 /// The small store played as two levels that place the same rooms, the second with a price scale of
-/// 1.5: each pad asks its room's price on the first and the scaled, tidy price on the second.
+/// 1.5 and its sell checkout with one of its own, 0.5: each pad asks its room's price on the first
+/// and the scaled, tidy price on the second.
 /// </summary>
 public sealed class LevelPriceScaleTests : GameTest
 {
@@ -15,7 +16,11 @@ public sealed class LevelPriceScaleTests : GameTest
     public LevelPriceScaleTests()
     {
         File.Copy(_copy.PathOf(SmallStore.LevelFile), _copy.PathOf(ScaledLevel));
-        _copy.Edit(ScaledLevel, r => r["priceScale"] = 1.5);
+        _copy.Edit(ScaledLevel, r =>
+        {
+            r["priceScale"] = 1.5;
+            r["groups"]![2]!["sections"]![1]!["priceScale"] = 0.5;
+        });
         _copy.Edit("levels.json", r => r["levels"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject
         {
             ["levelId"] = "Scaled Store",
@@ -37,21 +42,26 @@ public sealed class LevelPriceScaleTests : GameTest
     [InlineData("upgrade", 1, 230)]
     [InlineData("staff hire", 0, 200)]
     [InlineData("staff hire", 1, 300)]
+    [InlineData("staff hire at its own scale", 0, 200)]
+    [InlineData("staff hire at its own scale", 1, 100)]
     public void APadAsksItsRoomsPriceTimesItsOwnLevelsScale(string purchase, int levelIndex, int price)
     {
         // A tutorial still due starts the store afresh on the first level.
         DataManager.IsTutorial = false;
         DataManager.CurrentLevelIndex = levelIndex;
         LevelController level = BootLevel(_copy.Folder);
-        SectionBase section = purchase == "staff hire"
-            ? level.buySection!
-            : level.GameObject.GetComponentsInChildren<StandSection>(true).Single(s => s.Name == SmallStore.ShirtStand);
+        SectionBase section = purchase switch
+        {
+            "staff hire" => level.buySection!,
+            "staff hire at its own scale" => level.sellSection!,
+            _ => level.GameObject.GetComponentsInChildren<StandSection>(true).Single(s => s.Name == SmallStore.ShirtStand),
+        };
         if (purchase == "upgrade")
         {
             section.Unlock();
             Host.Run(1.5f);
         }
-        if (purchase == "staff hire")
+        if (purchase.StartsWith("staff hire", StringComparison.Ordinal))
             section.SetShown(false);
 
         UpgradeArea pad = section.GetUpgradeArea!;
