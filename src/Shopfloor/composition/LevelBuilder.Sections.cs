@@ -18,7 +18,7 @@ public sealed partial class LevelBuilder
         section.saveKey = design.saveKey;
         section.unlockedByDefault = design.unlockedByDefault;
         section.isShownDefault = design.isShownDefault;
-        section.roomData = design.room;
+        section.roomData = PricedRoom(design.room, design.priceScale ?? _design.priceScale);
         section.operationTime = design.operationTime;
         section.lineMarkTemplate = _lineMark;
         if (design.showLevelCameraTarget is Vector3 target)
@@ -44,6 +44,20 @@ public sealed partial class LevelBuilder
         if (design.door is { } door)
             BuildDoor(door, holder.Transform);
         _byName[design.name] = section;
+    }
+
+    // One priced copy per room and scale for each build, shared by the sections that place it; the
+    // room's own record stays as its file reads, for every other level that places it.
+    RoomData? PricedRoom(RoomData? room, float scale)
+    {
+        if (room is null)
+            return null;
+        if (!_pricedRooms.TryGetValue((room, scale), out RoomData? priced))
+        {
+            priced = room.WithPriceScale(scale);
+            _pricedRooms.Add((room, scale), priced);
+        }
+        return priced;
     }
 
     void BuildStand(LevelDesign.StandDesign design, CollectableItemType family, Transform section)

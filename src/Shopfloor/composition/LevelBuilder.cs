@@ -16,6 +16,7 @@ public sealed partial class LevelBuilder
     readonly Dictionary<string, SectionController> _groups = new(StringComparer.Ordinal);
     readonly List<NavMeshBuildDescription.Obstacle> _propFootprints = new();
     readonly Dictionary<CollectableItemType, int> _slotsByFamily = new();
+    readonly Dictionary<(RoomData Room, float Scale), RoomData> _pricedRooms = new();
     World _world = null!;
 
     LevelBuilder(LevelDesign design, ProductCatalogue catalogue, Template? lineMark)

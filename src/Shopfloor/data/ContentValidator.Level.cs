@@ -68,6 +68,7 @@ public static partial class ContentValidator
         if (level.walkable.Count > 0 && level.walkable.All(a => a.size.X > 0f && a.size.Y > 0f))
             CheckNavigation(level, Error);
         CheckLimits(level, Error);
+        CheckPriceScales(level, Error);
         if (level.spawner.spawnPoints.Count == 0)
             Error("$.spawner.spawnPoints", "customers need at least one spawn point");
         if (level.spawner.spawnInterval <= 0f)

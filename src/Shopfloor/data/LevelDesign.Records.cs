@@ -68,6 +68,9 @@ public sealed partial record LevelDesign
 
         public RoomData? room { get; init; }
 
+        /// <summary>This section's own price scale in place of the level's, e.g. to keep a later level's first stand as cheap as its room.</summary>
+        public float? priceScale { get; init; }
+
         public Vector3 position { get; init; }
 
         public Quaternion rotation { get; init; } = Quaternion.Identity;

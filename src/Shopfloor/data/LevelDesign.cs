@@ -48,5 +48,11 @@ public sealed partial record LevelDesign
     /// <summary>Products lying on the floor when the level starts, free to pick up.</summary>
     public IReadOnlyList<LooseItemDesign> looseItems { get; init; } = Array.Empty<LooseItemDesign>();
 
+    /// <summary>
+    /// What this level's pads ask, as a multiple of the prices in its rooms' files: rooms are shared by
+    /// every level that places them, so a later level makes its stands dearer here and not in them.
+    /// </summary>
+    public float priceScale { get; init; } = 1f;
+
     public IEnumerable<SectionDesign> AllSections => groups.SelectMany(g => g.sections);
 }

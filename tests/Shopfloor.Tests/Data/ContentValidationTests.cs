@@ -69,6 +69,11 @@ public sealed class ContentValidationTests : GameTest
         { "loose items piled on one spot", Level, "$.looseItems[8].position", "more than 8 loose items lie on the square unit at (1, -2)" },
         { "line too long", "rooms/ShirtStand.json", "$.levels[0].lineLenght", "line length 1000000 is above 50" },
         { "exit group without an exit", Level, "$.groups[2].sections", "the exit group \"Checkouts\" needs an Exit section" },
+        { "price scale of nothing", Level, "$.priceScale", "the price scale must be positive, not 0" },
+        { "price scale below nothing", Level, "$.priceScale", "the price scale must be positive, not -1.5" },
+        { "price scale past reason", Level, "$.priceScale", "the price scale 150 is above 100" },
+        { "section's own price scale of nothing", Level, "$.groups[0].sections[0].priceScale", "the price scale must be positive, not 0" },
+        { "price scale past the money counter", Level, "$.groups[0].sections[0].room", "the price scale 40 puts level 1 of room \"ShirtStand\" past 2147483647" },
     };
 
     static void Repeat(JsonNode list, int entry, int copies)
@@ -132,6 +137,15 @@ public sealed class ContentValidationTests : GameTest
             case "loose items piled on one spot": Edit(Level, r => Repeat(r["looseItems"]!, 0, ContentValidator.MaxLooseItemsPerSpot)); break;
             case "line too long": Edit("rooms/ShirtStand.json", r => r["levels"]![0]!["lineLenght"] = 1_000_000); break;
             case "exit group without an exit": Edit(Level, r => r["exitGroup"] = "Checkouts"); break;
+            case "price scale of nothing": Edit(Level, r => r["priceScale"] = 0); break;
+            case "price scale below nothing": Edit(Level, r => r["priceScale"] = -1.5); break;
+            case "price scale past reason": Edit(Level, r => r["priceScale"] = 150); break;
+            case "section's own price scale of nothing": Edit(Level, r => FirstSection(r)["priceScale"] = 0); break;
+            case "price scale past the money counter":
+                // Sound on its own: the room's own price fits, only the level's scale takes it past.
+                Edit("rooms/ShirtStand.json", r => r["levels"]![1]!["price"] = 100_000_000);
+                Edit(Level, r => r["priceScale"] = 40);
+                break;
         }
     }
 
