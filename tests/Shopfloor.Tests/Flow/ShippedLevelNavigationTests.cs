@@ -1,3 +1,4 @@
+using Shopfloor.Composition.Benchmarking;
 using Shopfloor.Engine.Navigation;
 
 namespace Shopfloor.Tests.Flow;
@@ -28,13 +29,7 @@ public sealed class ShippedLevelNavigationTests : GameTest
         LevelController level = BootLevel(ShippedContent);
         if (everythingBought)
         {
-            foreach (Upgradable upgradable in level.GameObject.GetComponentsInChildren<Upgradable>(true))
-            {
-                upgradable.HasUnlocked = true;
-                if (upgradable is SectionBase { roomData: { } room })
-                    upgradable.Level = room.levels.Count - 1;
-            }
-            LevelManager.LoadNextLevel();
+            BoughtStore.BuyEverything(level);
             Host.Step(3);
         }
         return CurrentLevel;

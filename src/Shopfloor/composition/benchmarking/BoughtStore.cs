@@ -21,13 +21,7 @@ public static class BoughtStore
         DataManager.IsTutorial = false;
         host.Boot(ShopfloorGame.GameSceneIndex);
         host.Step();
-        foreach (Upgradable upgradable in Level.GameObject.GetComponentsInChildren<Upgradable>(true))
-        {
-            upgradable.HasUnlocked = true;
-            if (upgradable is SectionBase { roomData: { } room })
-                upgradable.Level = room.levels.Count - 1;
-        }
-        LevelManager.LoadNextLevel();
+        BuyEverything(Level);
         host.Step(3);
 
         LevelController level = Level;
@@ -44,6 +38,21 @@ public static class BoughtStore
         // The thrown items land and become collectable.
         host.Run(3f);
         return level;
+    }
+
+    /// <summary>
+    /// Stores every group and section of the level as unlocked at its last upgrade and loads the level
+    /// again, so the next frames build it bought out.
+    /// </summary>
+    public static void BuyEverything(LevelController level)
+    {
+        foreach (Upgradable upgradable in level.GameObject.GetComponentsInChildren<Upgradable>(true))
+        {
+            upgradable.HasUnlocked = true;
+            if (upgradable is SectionBase { roomData: { } room })
+                upgradable.Level = room.levels.Count - 1;
+        }
+        LevelManager.LoadNextLevel();
     }
 
     /// <summary>The first stand of the showroom that has a shelf and an interaction point, if any.</summary>
