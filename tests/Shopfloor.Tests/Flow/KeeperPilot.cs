@@ -100,9 +100,7 @@ public sealed class KeeperPilot
         Transform? camera = GameManager.Instance.cameraManager?.mainCameraBrain?.Transform;
         Vector3 forward = Flat(camera?.Forward ?? Vector3.UnitZ);
         Vector3 right = Flat(camera?.Right ?? Vector3.UnitX);
-        Vector3 d = Flat(world);
-        var stick = new Vector2(Vector3.Dot(d, right), Vector3.Dot(d, forward));
-        return stick.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(stick);
+        return Shopfloor.Autoplay.KeeperSteering.StickFor(world, forward, right);
     }
 
     static Vector3 Flat(Vector3 v)
